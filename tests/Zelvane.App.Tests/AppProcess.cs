@@ -1,0 +1,51 @@
+using System.Diagnostics;
+
+namespace Zelvane.App.Tests;
+
+/// <summary>Runs the built game executable as its own process, the way a player starts it.</summary>
+internal static class AppProcess
+{
+    public static string RepoRoot { get; } = FindRepoRoot();
+
+    public static string ArtifactPath(string name) => Path.Combine(RepoRoot, "artifacts", name);
+
+    public static (int ExitCode, string StdErr) Run(IEnumerable<string> args, Action<ProcessStartInfo>? configure = null)
+    {
+        var info = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+            UseShellExecute = false,
+        };
+        info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Zelvane.dll"));
+        foreach (var arg in args)
+        {
+            info.ArgumentList.Add(arg);
+        }
+
+        configure?.Invoke(info);
+        using var process = Process.Start(info)!;
+        var stderr = process.StandardError.ReadToEndAsync();
+        _ = process.StandardOutput.ReadToEndAsync();
+        if (!process.WaitForExit(TimeSpan.FromSeconds(60)))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException("the game did not exit within a minute");
+        }
+
+        return (process.ExitCode, stderr.Result);
+    }
+
+    private static string FindRepoRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            if (File.Exists(Path.Combine(dir.FullName, "Zelvane.slnx")))
+            {
+                return dir.FullName;
+            }
+        }
+
+        throw new InvalidOperationException("cannot find the repository root above " + AppContext.BaseDirectory);
+    }
+}

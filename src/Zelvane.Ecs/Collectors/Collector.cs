@@ -1,0 +1,153 @@
+using System.Text;
+
+namespace Zelvane.Ecs;
+
+/// <summary>
+/// Records the entities that joined or left its groups since the last clear, each once, in the order first seen.
+/// It retains what it holds, so a destroyed entity is not reused while it is still waiting here.
+/// </summary>
+public sealed class Collector<TEntity> : ICollector<TEntity>
+    where TEntity : Entity
+{
+    private readonly IGroup<TEntity>[] _groups;
+    private readonly GroupEvent[] _groupEvents;
+    private readonly EntitySet<TEntity> _collected = new();
+    private readonly GroupChanged<TEntity> _addEntity;
+    private readonly CollectedView _view;
+    private bool _active;
+
+    public Collector(IGroup<TEntity> group, GroupEvent groupEvent)
+        : this([group], [groupEvent])
+    {
+    }
+
+    public Collector(IGroup<TEntity>[] groups, GroupEvent[] groupEvents)
+    {
+        if (groups is null || groupEvents is null || groups.Length != groupEvents.Length)
+        {
+            throw new EcsException(
+                "Cannot make a collector from " + (groups?.Length ?? 0) + " groups and " + (groupEvents?.Length ?? 0) + " group events!",
+                "Give one group event per group.");
+        }
+
+        for (var i = 0; i < groups.Length; i++)
+        {
+            if (groups[i] is null)
+            {
+                throw new EcsException("Cannot make a collector with a null group!");
+            }
+        }
+
+        _groups = (IGroup<TEntity>[])groups.Clone();
+        _groupEvents = (GroupEvent[])groupEvents.Clone();
+        _addEntity = AddEntity;
+        _view = new CollectedView(_collected);
+        Activate();
+    }
+
+    public int Count => _collected.Count;
+
+    public IEnumerable<TEntity> CollectedEntities => _view;
+
+    internal EntitySet<TEntity> Collected => _collected;
+
+    public void Activate()
+    {
+        if (_active)
+        {
+            return;
+        }
+
+        _active = true;
+        for (var i = 0; i < _groups.Length; i++)
+        {
+            var group = _groups[i];
+            var groupEvent = _groupEvents[i];
+            if (groupEvent is GroupEvent.Added or GroupEvent.AddedOrRemoved)
+            {
+                group.OnEntityAdded += _addEntity;
+            }
+
+            if (groupEvent is GroupEvent.Removed or GroupEvent.AddedOrRemoved)
+            {
+                group.OnEntityRemoved += _addEntity;
+            }
+        }
+    }
+
+    public void Deactivate()
+    {
+        if (!_active)
+        {
+            return;
+        }
+
+        _active = false;
+        for (var i = 0; i < _groups.Length; i++)
+        {
+            _groups[i].OnEntityAdded -= _addEntity;
+            _groups[i].OnEntityRemoved -= _addEntity;
+        }
+
+        ClearCollectedEntities();
+    }
+
+    public void ClearCollectedEntities()
+    {
+        if (_collected.Count == 0)
+        {
+            return;
+        }
+
+        Exception? first = null;
+        foreach (var entity in _collected)
+        {
+            try
+            {
+                entity.Release(this);
+            }
+            catch (Exception exception)
+            {
+                first ??= exception;
+            }
+        }
+
+        _collected.Clear();
+        if (first is not null)
+        {
+            System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(first);
+        }
+    }
+
+    public override string ToString()
+    {
+        var text = new StringBuilder("Collector(");
+        for (var i = 0; i < _groups.Length; i++)
+        {
+            if (i > 0)
+            {
+                text.Append(", ");
+            }
+
+            text.Append(_groups[i]);
+        }
+
+        return text.Append(')').ToString();
+    }
+
+    private void AddEntity(IGroup<TEntity> group, TEntity entity, int index, IComponent component)
+    {
+        if (_collected.Add(entity))
+        {
+            entity.Retain(this);
+        }
+    }
+
+    /// <summary>Lets callers read the collected entities without being able to change the set.</summary>
+    private sealed class CollectedView(EntitySet<TEntity> set) : IEnumerable<TEntity>
+    {
+        public IEnumerator<TEntity> GetEnumerator() => set.GetEnumerator();
+
+        System.Collections.IEnumerator System.Collections.IEnumerable.GetEnumerator() => GetEnumerator();
+    }
+}

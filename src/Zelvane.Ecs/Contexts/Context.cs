@@ -1,0 +1,346 @@
+using System.Runtime.ExceptionServices;
+
+namespace Zelvane.Ecs;
+
+/// <summary>
+/// Makes, keeps and reuses the entities of one context, shares the component pools among them, and keeps its
+/// groups and entity indices up to date on every add, replace and remove.
+/// </summary>
+public class Context<TEntity> : IContext<TEntity>
+    where TEntity : Entity
+{
+    private readonly int _totalComponents;
+    private readonly int _startCreationIndex;
+    private readonly Stack<IComponent>[] _componentPools;
+    private readonly ContextInfo _contextInfo;
+    private readonly Func<Entity, IAerc> _aercFactory;
+    private readonly Func<TEntity> _entityFactory;
+    private readonly EntitySet<TEntity> _entities = new();
+    private readonly Stack<TEntity> _reusableEntities = new();
+    private readonly HashSet<TEntity> _retainedEntities = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<IMatcher<TEntity>, Group<TEntity>> _groups = new();
+    private readonly List<Group<TEntity>>?[] _groupsForIndex;
+    private readonly Dictionary<string, IEntityIndex> _entityIndices = new(StringComparer.Ordinal);
+    private readonly EntityComponentChanged _componentAddedOrRemoved;
+    private readonly EntityComponentReplaced _componentReplaced;
+    private readonly EntityEvent _entityReleased;
+    private readonly EntityEvent _destroyEntity;
+    private int _creationIndex;
+    private TEntity[]? _entitiesCache;
+
+    public Context(int totalComponents, int startCreationIndex, ContextInfo contextInfo, Func<Entity, IAerc> aercFactory, Func<TEntity> entityFactory)
+    {
+        if (contextInfo is null)
+        {
+            throw new EcsException("Cannot make a context without context information!");
+        }
+
+        if (totalComponents < 0
+            || contextInfo.ComponentNames.Length != totalComponents
+            || contextInfo.ComponentTypes.Length != totalComponents)
+        {
+            throw new EcsException(
+                "Invalid context information for context '" + contextInfo.Name + "'!",
+                "The context has " + totalComponents + " components, but its information lists "
+                + contextInfo.ComponentNames.Length + " names and " + contextInfo.ComponentTypes.Length
+                + " types. Keep the component lookup and the number of components in step.");
+        }
+
+        _totalComponents = totalComponents;
+        _startCreationIndex = startCreationIndex;
+        _creationIndex = startCreationIndex;
+        _contextInfo = contextInfo;
+        _aercFactory = aercFactory ?? throw new EcsException("Context " + contextInfo.Name + " needs a reference counter factory!");
+        _entityFactory = entityFactory ?? throw new EcsException("Context " + contextInfo.Name + " needs an entity factory!");
+        _componentPools = new Stack<IComponent>[totalComponents];
+        _groupsForIndex = new List<Group<TEntity>>?[totalComponents];
+        _componentAddedOrRemoved = UpdateGroupsComponentAddedOrRemoved;
+        _componentReplaced = UpdateGroupsComponentReplaced;
+        _entityReleased = OnEntityReleasedHandler;
+        _destroyEntity = OnDestroyEntityHandler;
+    }
+
+    public event ContextEntityChanged<TEntity>? OnEntityCreated;
+
+    public event ContextEntityChanged<TEntity>? OnEntityWillBeDestroyed;
+
+    public event ContextEntityChanged<TEntity>? OnEntityDestroyed;
+
+    public event ContextGroupChanged<TEntity>? OnGroupCreated;
+
+    public string Name => _contextInfo.Name;
+
+    public int TotalComponents => _totalComponents;
+
+    public Stack<IComponent>[] ComponentPools => _componentPools;
+
+    public ContextInfo ContextInfo => _contextInfo;
+
+    public int Count => _entities.Count;
+
+    public int ReusableEntitiesCount => _reusableEntities.Count;
+
+    public int RetainedEntitiesCount => _retainedEntities.Count;
+
+    public TEntity CreateEntity()
+    {
+        TEntity entity;
+        if (_reusableEntities.Count > 0)
+        {
+            entity = _reusableEntities.Pop();
+            entity.Reactivate(_creationIndex++);
+        }
+        else
+        {
+            entity = _entityFactory() ?? throw new EcsException("The entity factory of context " + Name + " returned null!");
+            var aerc = _aercFactory(entity) ?? throw new EcsException("The reference counter factory of context " + Name + " returned null!");
+            entity.Initialize(_creationIndex++, _totalComponents, _componentPools, _contextInfo, aerc);
+        }
+
+        _entities.Add(entity);
+        entity.Retain(this);
+        _entitiesCache = null;
+        entity.OnComponentAdded += _componentAddedOrRemoved;
+        entity.OnComponentRemoved += _componentAddedOrRemoved;
+        entity.OnComponentReplaced += _componentReplaced;
+        entity.OnEntityReleased += _entityReleased;
+        entity.OnDestroyEntity += _destroyEntity;
+        OnEntityCreated?.Invoke(this, entity);
+        return entity;
+    }
+
+    public bool HasEntity(TEntity entity) => _entities.Contains(entity);
+
+    /// <summary>The live entities in creation order; the array is kept until the next create or destroy.</summary>
+    public TEntity[] GetEntities() => _entitiesCache ??= _entities.ToArray();
+
+    public void DestroyAllEntities()
+    {
+        var entities = _entities.ToArray();
+        Exception? first = null;
+        for (var i = 0; i < entities.Length; i++)
+        {
+            if (!entities[i].IsEnabled)
+            {
+                continue;
+            }
+
+            try
+            {
+                entities[i].Destroy();
+            }
+            catch (Exception exception)
+            {
+                first ??= exception;
+            }
+        }
+
+        if (first is not null)
+        {
+            ExceptionDispatchInfo.Throw(first);
+        }
+    }
+
+    public IGroup<TEntity> GetGroup(IMatcher<TEntity> matcher)
+    {
+        if (matcher is null)
+        {
+            throw new EcsException("Cannot get a group of context " + Name + " without a matcher!");
+        }
+
+        if (_groups.TryGetValue(matcher, out var existing))
+        {
+            return existing;
+        }
+
+        var indices = matcher.Indices;
+        for (var i = 0; i < indices.Length; i++)
+        {
+            if ((uint)indices[i] >= (uint)_totalComponents)
+            {
+                throw new EcsException(
+                    "Cannot get a group for " + matcher + " from context " + Name + "!",
+                    "Component number " + indices[i] + " is out of range; the context has " + _totalComponents + " components.");
+            }
+        }
+
+        var group = new Group<TEntity>(matcher);
+        foreach (var entity in _entities)
+        {
+            group.HandleEntitySilently(entity);
+        }
+
+        _groups.Add(matcher, group);
+        for (var i = 0; i < indices.Length; i++)
+        {
+            (_groupsForIndex[indices[i]] ??= []).Add(group);
+        }
+
+        OnGroupCreated?.Invoke(this, group);
+        return group;
+    }
+
+    public void AddEntityIndex(IEntityIndex entityIndex)
+    {
+        if (entityIndex is null)
+        {
+            throw new EcsException("Cannot add a null entity index to context " + Name + "!");
+        }
+
+        if (!_entityIndices.TryAdd(entityIndex.Name, entityIndex))
+        {
+            throw new EcsException(
+                "Cannot add entity index '" + entityIndex.Name + "' to context " + Name + "!",
+                "An entity index with this name has already been added.");
+        }
+    }
+
+    public IEntityIndex GetEntityIndex(string name)
+    {
+        if (name is null || !_entityIndices.TryGetValue(name, out var entityIndex))
+        {
+            throw new EcsException(
+                "Cannot get entity index '" + name + "' from context " + Name + "!",
+                "No entity index with this name has been added.");
+        }
+
+        return entityIndex;
+    }
+
+    public void ResetCreationIndex() => _creationIndex = _startCreationIndex;
+
+    public void ClearComponentPools()
+    {
+        for (var i = 0; i < _componentPools.Length; i++)
+        {
+            _componentPools[i]?.Clear();
+        }
+    }
+
+    /// <summary>
+    /// Destroys every entity and numbers new entities from the start again. Refused while another owner still
+    /// holds a destroyed entity, since its number would then come back while the old entity is in use.
+    /// </summary>
+    public void Reset()
+    {
+        DestroyAllEntities();
+        if (_retainedEntities.Count > 0)
+        {
+            throw new EcsException(
+                "Context " + Name + " still has " + _retainedEntities.Count + " retained entities!",
+                "Every owner must release its entities before the context is reset: clear collectors and deactivate entity indices first.");
+        }
+
+        ResetCreationIndex();
+    }
+
+    public override string ToString() => Name;
+
+    private void UpdateGroupsComponentAddedOrRemoved(Entity entity, int index, IComponent component)
+    {
+        var groups = _groupsForIndex[index];
+        if (groups is null)
+        {
+            return;
+        }
+
+        var typed = (TEntity)entity;
+        Exception? first = null;
+        for (var i = 0; i < groups.Count; i++)
+        {
+            // Every group is updated even after a failure; the first failure surfaces afterwards.
+            var failure = groups[i].HandleEntity(typed, index, component);
+            first ??= failure;
+        }
+
+        if (first is not null)
+        {
+            ExceptionDispatchInfo.Throw(first);
+        }
+    }
+
+    private void UpdateGroupsComponentReplaced(Entity entity, int index, IComponent previousComponent, IComponent newComponent)
+    {
+        var groups = _groupsForIndex[index];
+        if (groups is null)
+        {
+            return;
+        }
+
+        var typed = (TEntity)entity;
+        Exception? first = null;
+        for (var i = 0; i < groups.Count; i++)
+        {
+            var failure = groups[i].UpdateEntity(typed, index, previousComponent, newComponent);
+            first ??= failure;
+        }
+
+        if (first is not null)
+        {
+            ExceptionDispatchInfo.Throw(first);
+        }
+    }
+
+    private void OnDestroyEntityHandler(Entity entity)
+    {
+        var typed = (TEntity)entity;
+        if (!_entities.Remove(typed))
+        {
+            throw new EcsException(
+                "Cannot destroy " + entity + "!",
+                "Context " + Name + " does not contain this entity.");
+        }
+
+        _entitiesCache = null;
+        Exception? first = null;
+        try
+        {
+            OnEntityWillBeDestroyed?.Invoke(this, typed);
+        }
+        catch (Exception exception)
+        {
+            first = exception;
+        }
+
+        try
+        {
+            typed.InternalDestroy();
+        }
+        catch (Exception exception)
+        {
+            first ??= exception;
+        }
+
+        try
+        {
+            OnEntityDestroyed?.Invoke(this, typed);
+        }
+        catch (Exception exception)
+        {
+            first ??= exception;
+        }
+
+        // Kept aside until its last owner lets go; the release handler then makes it reusable.
+        _retainedEntities.Add(typed);
+        typed.Release(this);
+        if (first is not null)
+        {
+            ExceptionDispatchInfo.Throw(first);
+        }
+    }
+
+    private void OnEntityReleasedHandler(Entity entity)
+    {
+        if (entity.IsEnabled)
+        {
+            throw new EcsException(
+                "Cannot release " + entity + "!",
+                "An entity is released by its last owner only after it has been destroyed; the context still holds it.");
+        }
+
+        var typed = (TEntity)entity;
+        typed.RemoveAllOnEntityReleasedHandlers();
+        _retainedEntities.Remove(typed);
+        _reusableEntities.Push(typed);
+    }
+}

@@ -1,0 +1,3 @@
+namespace Zelvane.Ecs;
+
+public delegate void EntityComponentReplaced(Entity entity, int index, IComponent previousComponent, IComponent newComponent);

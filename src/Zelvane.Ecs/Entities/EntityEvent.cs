@@ -1,0 +1,3 @@
+namespace Zelvane.Ecs;
+
+public delegate void EntityEvent(Entity entity);

@@ -1,0 +1,72 @@
+using System.Collections;
+
+namespace Zelvane.Ecs;
+
+/// <summary>
+/// Walks a group (or a collector) in insertion order without allocating. The set must not change during the
+/// walk; copy it with <c>GetEntities(buffer)</c> first when the loop adds, removes or destroys.
+/// </summary>
+public struct EntityEnumerator<TEntity> : IEnumerator<TEntity>
+    where TEntity : Entity
+{
+    private readonly EntitySet<TEntity>? _set;
+    private readonly int _version;
+    private int _node;
+    private bool _started;
+    private TEntity? _current;
+
+    internal EntityEnumerator(EntitySet<TEntity> set)
+    {
+        _set = set;
+        _version = set.Version;
+        _node = -1;
+        _started = false;
+        _current = null;
+    }
+
+    public readonly TEntity Current => _current ?? throw new EcsException("The enumerator is not on an entity!", "Call MoveNext() first.");
+
+    readonly object IEnumerator.Current => Current;
+
+    public bool MoveNext()
+    {
+        if (_set is null)
+        {
+            return false;
+        }
+
+        if (_set.Version != _version)
+        {
+            throw new EcsException(
+                "The entities changed while they were being enumerated!",
+                "Copy them with GetEntities(buffer) before adding, removing or destroying inside the loop.");
+        }
+
+        _node = _started ? (_node == -1 ? -1 : _set.NextOf(_node)) : _set.Head;
+        _started = true;
+        if (_node == -1)
+        {
+            _current = null;
+            return false;
+        }
+
+        _current = _set.ItemAt(_node);
+        return true;
+    }
+
+    public void Reset()
+    {
+        if (_set is not null && _set.Version != _version)
+        {
+            throw new EcsException("The entities changed while they were being enumerated!");
+        }
+
+        _node = -1;
+        _started = false;
+        _current = null;
+    }
+
+    public readonly void Dispose()
+    {
+    }
+}

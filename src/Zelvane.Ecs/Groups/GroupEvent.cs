@@ -1,0 +1,8 @@
+namespace Zelvane.Ecs;
+
+public enum GroupEvent
+{
+    Added,
+    Removed,
+    AddedOrRemoved,
+}

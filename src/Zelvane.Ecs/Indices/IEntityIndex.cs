@@ -1,0 +1,10 @@
+namespace Zelvane.Ecs;
+
+public interface IEntityIndex
+{
+    string Name { get; }
+
+    void Activate();
+
+    void Deactivate();
+}

@@ -1,0 +1,143 @@
+using System.Runtime.ExceptionServices;
+
+namespace Zelvane.Ecs;
+
+/// <summary>
+/// Maps a key to the one entity of a group that holds it. It follows the group: an entity that joins is mapped by
+/// the key read from the reported component and retained; one that leaves loses its key and is released, but only
+/// when the key still maps to that very entity. A second entity with an equal key is refused with an
+/// <see cref="EcsException"/> and the first holder keeps the key, so a bad add can never unmap or release the
+/// rightful holder later.
+/// </summary>
+public sealed class PrimaryEntityIndex<TEntity, TKey> : IEntityIndex
+    where TEntity : Entity
+    where TKey : notnull
+{
+    private readonly IGroup<TEntity> _group;
+    private readonly Func<TEntity, IComponent?, TKey> _getKey;
+    private readonly Dictionary<TKey, TEntity> _index;
+    private readonly GroupChanged<TEntity> _onEntityAdded;
+    private readonly GroupChanged<TEntity> _onEntityRemoved;
+    private bool _active;
+
+    /// <param name="getKey">
+    /// Reads the key from the component it is given; the component is null when the index maps an entity that was
+    /// already in the group, and the key must then be read from the entity.
+    /// </param>
+    public PrimaryEntityIndex(string name, IGroup<TEntity> group, Func<TEntity, IComponent?, TKey> getKey, IEqualityComparer<TKey>? comparer = null)
+    {
+        Name = name ?? throw new EcsException("An entity index needs a name!");
+        _group = group ?? throw new EcsException("Entity index '" + name + "' needs a group!");
+        _getKey = getKey ?? throw new EcsException("Entity index '" + name + "' needs a key function!");
+        _index = new Dictionary<TKey, TEntity>(comparer ?? EqualityComparer<TKey>.Default);
+        _onEntityAdded = OnEntityAdded;
+        _onEntityRemoved = OnEntityRemoved;
+        Activate();
+    }
+
+    public string Name { get; }
+
+    /// <summary>The entity that holds the key, or null when none does.</summary>
+    public TEntity? GetEntity(TKey key)
+    {
+        if (key is null)
+        {
+            return null;
+        }
+
+        return _index.TryGetValue(key, out var entity) ? entity : null;
+    }
+
+    public void Activate()
+    {
+        if (_active)
+        {
+            return;
+        }
+
+        _active = true;
+        _group.OnEntityAdded += _onEntityAdded;
+        _group.OnEntityRemoved += _onEntityRemoved;
+        Exception? first = null;
+        foreach (var entity in _group)
+        {
+            try
+            {
+                Map(entity, null);
+            }
+            catch (EcsException exception)
+            {
+                first ??= exception;
+            }
+        }
+
+        if (first is not null)
+        {
+            ExceptionDispatchInfo.Throw(first);
+        }
+    }
+
+    public void Deactivate()
+    {
+        if (!_active)
+        {
+            return;
+        }
+
+        _active = false;
+        _group.OnEntityAdded -= _onEntityAdded;
+        _group.OnEntityRemoved -= _onEntityRemoved;
+        foreach (var entity in _index.Values)
+        {
+            entity.Release(this);
+        }
+
+        _index.Clear();
+    }
+
+    public override string ToString() => "PrimaryEntityIndex(" + Name + ")";
+
+    private void OnEntityAdded(IGroup<TEntity> group, TEntity entity, int index, IComponent component) => Map(entity, component);
+
+    private void OnEntityRemoved(IGroup<TEntity> group, TEntity entity, int index, IComponent component)
+    {
+        var key = _getKey(entity, component);
+        if (key is null)
+        {
+            return;
+        }
+
+        // A key that maps elsewhere belongs to another holder; this entity was refused when it came.
+        if (_index.TryGetValue(key, out var holder) && ReferenceEquals(holder, entity))
+        {
+            _index.Remove(key);
+            entity.Release(this);
+        }
+    }
+
+    private void Map(TEntity entity, IComponent? component)
+    {
+        var key = _getKey(entity, component);
+        if (key is null)
+        {
+            throw new EcsException(
+                "Entity index '" + Name + "' cannot map " + entity + " without a key!",
+                "The key field must be set before the component is added.");
+        }
+
+        if (_index.TryGetValue(key, out var holder))
+        {
+            if (ReferenceEquals(holder, entity))
+            {
+                return;
+            }
+
+            throw new EcsException(
+                "Entity for key '" + key + "' already exists in entity index '" + Name + "'!",
+                "Only one entity for a primary key is allowed: " + holder + " holds it, " + entity + " was refused.");
+        }
+
+        _index.Add(key, entity);
+        entity.Retain(this);
+    }
+}

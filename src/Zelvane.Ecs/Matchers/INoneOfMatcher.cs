@@ -1,0 +1,6 @@
+namespace Zelvane.Ecs;
+
+public interface INoneOfMatcher<TEntity> : ICompoundMatcher<TEntity>
+    where TEntity : Entity
+{
+}

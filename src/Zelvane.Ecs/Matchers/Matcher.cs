@@ -1,0 +1,261 @@
+using System.Globalization;
+using System.Text;
+
+namespace Zelvane.Ecs;
+
+/// <summary>
+/// Selects entities by the component numbers they must all have, of which they need one, and which they must not
+/// have. Immutable apart from the names used in its text form, so a cached matcher can be shared freely; equal
+/// number sets make equal matchers, and equal matchers share one group.
+/// </summary>
+public sealed class Matcher<TEntity> : IAllOfMatcher<TEntity>
+    where TEntity : Entity
+{
+    private readonly int[] _allOf;
+    private readonly int[] _anyOf;
+    private readonly int[] _noneOf;
+    private readonly int _hash;
+    private int[]? _indices;
+    private string[]? _componentNames;
+    private string? _text;
+
+    private Matcher(int[] allOf, int[] anyOf, int[] noneOf, string[]? componentNames)
+    {
+        _allOf = allOf;
+        _anyOf = anyOf;
+        _noneOf = noneOf;
+        _componentNames = componentNames;
+        _hash = HashCode.Combine(Hash(allOf), Hash(anyOf), Hash(noneOf));
+    }
+
+    public int[] Indices => _indices ??= Merge(Merge(_allOf, _anyOf), _noneOf);
+
+    public int[] AllOfIndices => _allOf;
+
+    public int[] AnyOfIndices => _anyOf;
+
+    public int[] NoneOfIndices => _noneOf;
+
+    public string[]? ComponentNames
+    {
+        get => _componentNames;
+        set
+        {
+            _componentNames = value;
+            _text = null;
+        }
+    }
+
+    public static IAllOfMatcher<TEntity> AllOf(params int[] indices) =>
+        new Matcher<TEntity>(Normalize(indices), [], [], null);
+
+    public static IAllOfMatcher<TEntity> AllOf(params IMatcher<TEntity>[] matchers) =>
+        new Matcher<TEntity>(IndicesOf(matchers), [], [], NamesOf(matchers));
+
+    public static IAnyOfMatcher<TEntity> AnyOf(params int[] indices) =>
+        new Matcher<TEntity>([], Normalize(indices), [], null);
+
+    public static IAnyOfMatcher<TEntity> AnyOf(params IMatcher<TEntity>[] matchers) =>
+        new Matcher<TEntity>([], IndicesOf(matchers), [], NamesOf(matchers));
+
+    IAnyOfMatcher<TEntity> IAllOfMatcher<TEntity>.AnyOf(params int[] indices) =>
+        new Matcher<TEntity>(_allOf, Merge(_anyOf, Normalize(indices)), _noneOf, _componentNames);
+
+    IAnyOfMatcher<TEntity> IAllOfMatcher<TEntity>.AnyOf(params IMatcher<TEntity>[] matchers) =>
+        new Matcher<TEntity>(_allOf, Merge(_anyOf, IndicesOf(matchers)), _noneOf, _componentNames ?? NamesOf(matchers));
+
+    public INoneOfMatcher<TEntity> NoneOf(params int[] indices) =>
+        new Matcher<TEntity>(_allOf, _anyOf, Merge(_noneOf, Normalize(indices)), _componentNames);
+
+    public INoneOfMatcher<TEntity> NoneOf(params IMatcher<TEntity>[] matchers) =>
+        new Matcher<TEntity>(_allOf, _anyOf, Merge(_noneOf, IndicesOf(matchers)), _componentNames ?? NamesOf(matchers));
+
+    public bool Matches(TEntity entity)
+    {
+        if (entity is null)
+        {
+            return false;
+        }
+
+        return (_allOf.Length == 0 || entity.HasComponents(_allOf))
+            && (_anyOf.Length == 0 || entity.HasAnyComponent(_anyOf))
+            && (_noneOf.Length == 0 || !entity.HasAnyComponent(_noneOf));
+    }
+
+    public override bool Equals(object? obj) =>
+        obj is Matcher<TEntity> other
+        && other._hash == _hash
+        && _allOf.AsSpan().SequenceEqual(other._allOf)
+        && _anyOf.AsSpan().SequenceEqual(other._anyOf)
+        && _noneOf.AsSpan().SequenceEqual(other._noneOf);
+
+    public override int GetHashCode() => _hash;
+
+    public override string ToString() => _text ??= BuildText();
+
+    private string BuildText()
+    {
+        var text = new StringBuilder();
+        if (_allOf.Length > 0 || (_anyOf.Length == 0 && _noneOf.Length == 0))
+        {
+            AppendPart(text, "AllOf", _allOf);
+        }
+
+        if (_anyOf.Length > 0)
+        {
+            AppendPart(text, "AnyOf", _anyOf);
+        }
+
+        if (_noneOf.Length > 0)
+        {
+            AppendPart(text, "NoneOf", _noneOf);
+        }
+
+        return text.ToString();
+    }
+
+    private void AppendPart(StringBuilder text, string part, int[] indices)
+    {
+        if (text.Length > 0)
+        {
+            text.Append('.');
+        }
+
+        text.Append(part).Append('(');
+        for (var i = 0; i < indices.Length; i++)
+        {
+            if (i > 0)
+            {
+                text.Append(", ");
+            }
+
+            var index = indices[i];
+            if (_componentNames is not null && index < _componentNames.Length)
+            {
+                text.Append(_componentNames[index]);
+            }
+            else
+            {
+                text.Append(index.ToString(CultureInfo.InvariantCulture));
+            }
+        }
+
+        text.Append(')');
+    }
+
+    private static int[] Normalize(int[] indices)
+    {
+        if (indices is null)
+        {
+            throw new EcsException("Cannot make a matcher from a null list of component numbers!");
+        }
+
+        for (var i = 0; i < indices.Length; i++)
+        {
+            if (indices[i] < 0)
+            {
+                throw new EcsException(
+                    "Cannot make a matcher with the component number " + indices[i] + "!",
+                    "Component numbers start at 0.");
+            }
+        }
+
+        var result = (int[])indices.Clone();
+        Array.Sort(result);
+        var count = 0;
+        for (var i = 0; i < result.Length; i++)
+        {
+            if (count == 0 || result[count - 1] != result[i])
+            {
+                result[count++] = result[i];
+            }
+        }
+
+        return count == result.Length ? result : result.AsSpan(0, count).ToArray();
+    }
+
+    private static int[] Merge(int[] first, int[] second)
+    {
+        if (second.Length == 0)
+        {
+            return first;
+        }
+
+        if (first.Length == 0)
+        {
+            return second;
+        }
+
+        var all = new int[first.Length + second.Length];
+        first.CopyTo(all, 0);
+        second.CopyTo(all, first.Length);
+        return Normalize(all);
+    }
+
+    /// <summary>
+    /// The all-of numbers of the given matchers. Their any-of or none-of parts cannot be carried into another
+    /// matcher without changing what they mean, so such matchers are refused.
+    /// </summary>
+    private static int[] IndicesOf(IMatcher<TEntity>[] matchers)
+    {
+        if (matchers is null)
+        {
+            throw new EcsException("Cannot make a matcher from a null list of matchers!");
+        }
+
+        var all = new List<int>();
+        for (var i = 0; i < matchers.Length; i++)
+        {
+            var matcher = matchers[i] ?? throw new EcsException(
+                "Cannot make a matcher from a null matcher!",
+                "Every matcher in the list must exist.");
+            if (matcher is ICompoundMatcher<TEntity> compound)
+            {
+                if (compound.AnyOfIndices.Length > 0 || compound.NoneOfIndices.Length > 0)
+                {
+                    throw new EcsException(
+                        "Cannot combine the matcher " + matcher + " into another matcher!",
+                        "Only matchers made of all-of numbers can be combined; narrow the result with AnyOf or NoneOf instead.");
+                }
+
+                all.AddRange(compound.AllOfIndices);
+            }
+            else
+            {
+                all.AddRange(matcher.Indices);
+            }
+        }
+
+        return Normalize(all.ToArray());
+    }
+
+    private static string[]? NamesOf(IMatcher<TEntity>[] matchers)
+    {
+        if (matchers is null)
+        {
+            return null;
+        }
+
+        for (var i = 0; i < matchers.Length; i++)
+        {
+            if (matchers[i]?.ComponentNames is { } names)
+            {
+                return names;
+            }
+        }
+
+        return null;
+    }
+
+    private static int Hash(int[] indices)
+    {
+        var hash = new HashCode();
+        hash.Add(indices.Length);
+        for (var i = 0; i < indices.Length; i++)
+        {
+            hash.Add(indices[i]);
+        }
+
+        return hash.ToHashCode();
+    }
+}

@@ -1,0 +1,6 @@
+namespace Zelvane.Ecs;
+
+public interface IExecuteSystem : ISystem
+{
+    void Execute();
+}

@@ -1,0 +1,6 @@
+namespace Zelvane.Ecs;
+
+public interface IInitializeSystem : ISystem
+{
+    void Initialize();
+}

@@ -1,0 +1,6 @@
+namespace Zelvane.Ecs;
+
+public interface ITearDownSystem : ISystem
+{
+    void TearDown();
+}

@@ -1,0 +1,126 @@
+namespace Zelvane.Ecs;
+
+/// <summary>
+/// An ordered list of systems that is itself a system, so lists nest. Each run walks its list by index, so a
+/// system added while the list runs is run in the same walk.
+/// </summary>
+public class Systems : IInitializeSystem, IExecuteSystem, ICleanupSystem, ITearDownSystem
+{
+    private readonly List<IInitializeSystem> _initializeSystems = [];
+    private readonly List<IExecuteSystem> _executeSystems = [];
+    private readonly List<ICleanupSystem> _cleanupSystems = [];
+    private readonly List<ITearDownSystem> _tearDownSystems = [];
+
+    public virtual Systems Add(ISystem system)
+    {
+        if (system is null)
+        {
+            throw new EcsException("Cannot add a null system to " + GetType().Name + "!");
+        }
+
+        if (system is IInitializeSystem initializeSystem)
+        {
+            _initializeSystems.Add(initializeSystem);
+        }
+
+        if (system is IExecuteSystem executeSystem)
+        {
+            _executeSystems.Add(executeSystem);
+        }
+
+        if (system is ICleanupSystem cleanupSystem)
+        {
+            _cleanupSystems.Add(cleanupSystem);
+        }
+
+        if (system is ITearDownSystem tearDownSystem)
+        {
+            _tearDownSystems.Add(tearDownSystem);
+        }
+
+        return this;
+    }
+
+    public virtual void Initialize()
+    {
+        for (var i = 0; i < _initializeSystems.Count; i++)
+        {
+            _initializeSystems[i].Initialize();
+        }
+    }
+
+    public virtual void Execute()
+    {
+        for (var i = 0; i < _executeSystems.Count; i++)
+        {
+            _executeSystems[i].Execute();
+        }
+    }
+
+    public virtual void Cleanup()
+    {
+        for (var i = 0; i < _cleanupSystems.Count; i++)
+        {
+            _cleanupSystems[i].Cleanup();
+        }
+    }
+
+    public virtual void TearDown()
+    {
+        for (var i = 0; i < _tearDownSystems.Count; i++)
+        {
+            _tearDownSystems[i].TearDown();
+        }
+    }
+
+    public void ActivateReactiveSystems()
+    {
+        for (var i = 0; i < _executeSystems.Count; i++)
+        {
+            var system = _executeSystems[i];
+            if (system is IReactiveSystem reactiveSystem)
+            {
+                reactiveSystem.Activate();
+            }
+
+            if (system is Systems nested)
+            {
+                nested.ActivateReactiveSystems();
+            }
+        }
+    }
+
+    public void DeactivateReactiveSystems()
+    {
+        for (var i = 0; i < _executeSystems.Count; i++)
+        {
+            var system = _executeSystems[i];
+            if (system is IReactiveSystem reactiveSystem)
+            {
+                reactiveSystem.Deactivate();
+            }
+
+            if (system is Systems nested)
+            {
+                nested.DeactivateReactiveSystems();
+            }
+        }
+    }
+
+    public void ClearReactiveSystems()
+    {
+        for (var i = 0; i < _executeSystems.Count; i++)
+        {
+            var system = _executeSystems[i];
+            if (system is IReactiveSystem reactiveSystem)
+            {
+                reactiveSystem.Clear();
+            }
+
+            if (system is Systems nested)
+            {
+                nested.ClearReactiveSystems();
+            }
+        }
+    }
+}

@@ -1,0 +1,122 @@
+namespace Zelvane.Ecs.Tests;
+
+public sealed class EntityTests
+{
+    private readonly TestContext _context = new();
+
+    public static TheoryData<string, Action<TestEntity>> Misuses => new()
+    {
+        { "add present", e => e.AddName("a").AddName("b") },
+        { "add null", e => e.AddComponent(TestComponentsLookup.Name, null!) },
+        { "remove absent", e => e.RemoveName() },
+        { "get absent", e => _ = e.name },
+        { "get out of range", e => e.GetComponent(TestComponentsLookup.TotalComponents) },
+        { "has out of range", e => e.HasComponent(-1) },
+        { "has all out of range", e => e.HasComponents([0, 9]) },
+        { "add out of range", e => e.AddComponent(99, new NameComponent()) },
+        { "replace out of range", e => e.ReplaceComponent(-3, null) },
+        { "pool out of range", e => e.GetComponentPool(TestComponentsLookup.TotalComponents) },
+        { "create component without constructor", e => e.CreateComponent(TestComponentsLookup.Name, typeof(IComponent)) },
+        { "add after destroy", e => { e.Destroy(); e.AddName("a"); } },
+        { "replace after destroy", e => { e.Destroy(); e.ReplaceName("a"); } },
+        { "remove after destroy", e => { e.AddName("a"); e.Destroy(); e.RemoveName(); } },
+        { "remove all after destroy", e => { e.Destroy(); e.RemoveAllComponents(); } },
+        { "destroy twice", e => { e.Destroy(); e.Destroy(); } },
+    };
+
+    [Theory]
+    [MemberData(nameof(Misuses))]
+    public void Misuse_raises_an_EcsException(string misuse, Action<TestEntity> act)
+    {
+        var entity = _context.CreateEntity();
+
+        var exception = Record.Exception(() => act(entity));
+
+        Assert.True(exception is EcsException, misuse + " raised " + exception?.GetType().Name);
+    }
+
+    [Fact]
+    public void Removed_and_replaced_components_go_to_the_pool_shared_by_the_context_and_are_reused()
+    {
+        var first = _context.CreateEntity().AddPosition(1, 1);
+        var second = _context.CreateEntity();
+        var original = first.position;
+
+        first.ReplacePosition(2, 2);
+        second.AddPosition(3, 3);
+
+        Assert.Same(original, second.position);
+        Assert.Equal((3, 3), (second.position.x, second.position.y));
+        Assert.Same(_context.ComponentPools[TestComponentsLookup.Position], first.GetComponentPool(TestComponentsLookup.Position));
+
+        var replacement = first.position;
+        first.RemovePosition();
+        Assert.Same(replacement, _context.CreateEntity().CreateComponent<PositionComponent>(TestComponentsLookup.Position));
+    }
+
+    [Fact]
+    public void Replacing_with_the_identical_object_is_reported_but_keeps_it_out_of_the_pool()
+    {
+        var entity = _context.CreateEntity().AddName("a");
+        var log = new GroupLog(_context.GetGroup(TestMatcher.Name));
+        var component = entity.name;
+
+        entity.ReplaceComponent(TestComponentsLookup.Name, component);
+
+        Assert.Equal(["removed Name=a", "added Name=a", "updated Name=a -> Name=a"], log.Lines);
+        Assert.Empty(entity.GetComponentPool(TestComponentsLookup.Name));
+        Assert.Same(component, entity.name);
+    }
+
+    [Fact]
+    public void Replace_adds_when_absent_and_removes_when_given_null()
+    {
+        var entity = _context.CreateEntity();
+
+        entity.ReplaceName("a");
+        Assert.Equal("a", entity.name.value);
+
+        entity.ReplaceComponent(TestComponentsLookup.Name, null);
+        Assert.False(entity.hasName);
+        entity.ReplaceComponent(TestComponentsLookup.Name, null);
+        Assert.False(entity.hasName);
+    }
+
+    [Fact]
+    public void Destroy_empties_every_slot_into_the_pools_and_disables_the_entity()
+    {
+        var entity = _context.CreateEntity().AddName("a").AddPosition(1, 2);
+        entity.isDestroyed = true;
+
+        entity.Destroy();
+
+        Assert.False(entity.IsEnabled);
+        Assert.Empty(entity.GetComponents());
+        Assert.Empty(entity.GetComponentIndices());
+        Assert.Single(entity.GetComponentPool(TestComponentsLookup.Name));
+        Assert.Same(TestEntity.DestroyedInstance, entity.GetComponentPool(TestComponentsLookup.Destroyed).Peek());
+    }
+
+    [Fact]
+    public void Component_lists_follow_the_component_numbers()
+    {
+        var entity = _context.CreateEntity().AddVelocity(1).AddName("a");
+
+        Assert.Equal([TestComponentsLookup.Name, TestComponentsLookup.Velocity], entity.GetComponentIndices());
+        Assert.IsType<NameComponent>(entity.GetComponents()[0]);
+        Assert.Equal("Entity_0(Name, Velocity)", entity.ToString());
+    }
+
+    [Fact]
+    public void Flag_set_twice_adds_once_and_uses_the_shared_instance()
+    {
+        var entity = _context.CreateEntity();
+        var log = new GroupLog(_context.GetGroup(TestMatcher.Destroyed));
+
+        entity.isDestroyed = true;
+        entity.isDestroyed = true;
+
+        Assert.Same(TestEntity.DestroyedInstance, entity.GetComponent(TestComponentsLookup.Destroyed));
+        Assert.Equal(["added Destroyed"], log.Lines);
+    }
+}

@@ -1,0 +1,18 @@
+namespace Zelvane.Engine;
+
+/// <summary>Writes "[level] name: message" lines; errors and fatals go to standard error.</summary>
+public sealed class ConsoleLogAppender : ILogAppender
+{
+    public void Append(Logger logger, LogLevel level, string message)
+    {
+        var line = LogFormat.Line(logger.Name, level, message);
+        if (level >= LogLevel.Error)
+        {
+            Console.Error.WriteLine(line);
+        }
+        else
+        {
+            Console.Out.WriteLine(line);
+        }
+    }
+}

@@ -1,0 +1,73 @@
+namespace Zelvane.Engine;
+
+/// <summary>
+/// Named loggers and the appenders they write to. <see cref="Shared"/> starts with a console appender and is
+/// the engine's log; tests make their own hub so parallel runs do not read each other's lines.
+/// </summary>
+public sealed class LogHub
+{
+    private readonly object _gate = new();
+    private readonly Dictionary<string, Logger> _loggers = new(StringComparer.Ordinal);
+    private ILogAppender[] _appenders = [];
+
+    public static LogHub Shared { get; } = CreateWithConsole();
+
+    /// <summary>Messages below this level are dropped before any appender sees them.</summary>
+    public LogLevel MinimumLevel { get; set; } = LogLevel.Debug;
+
+    public static LogHub CreateWithConsole()
+    {
+        var hub = new LogHub();
+        hub.AddAppender(new ConsoleLogAppender());
+        return hub;
+    }
+
+    public Logger GetLogger(string name)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        lock (_gate)
+        {
+            if (!_loggers.TryGetValue(name, out var logger))
+            {
+                logger = new Logger(this, name);
+                _loggers.Add(name, logger);
+            }
+
+            return logger;
+        }
+    }
+
+    public Logger GetLogger<T>() => GetLogger(typeof(T).Name);
+
+    public void AddAppender(ILogAppender appender)
+    {
+        ArgumentNullException.ThrowIfNull(appender);
+        lock (_gate)
+        {
+            _appenders = [.. _appenders, appender];
+        }
+    }
+
+    public void RemoveAppender(ILogAppender appender)
+    {
+        lock (_gate)
+        {
+            _appenders = Array.FindAll(_appenders, a => !ReferenceEquals(a, appender));
+        }
+    }
+
+    internal void Dispatch(Logger logger, LogLevel level, string message)
+    {
+        if (level < MinimumLevel)
+        {
+            return;
+        }
+
+        // Copy-on-write array: appenders may be added from any thread without locking the hot path.
+        var appenders = Volatile.Read(ref _appenders);
+        foreach (var appender in appenders)
+        {
+            appender.Append(logger, level, message);
+        }
+    }
+}

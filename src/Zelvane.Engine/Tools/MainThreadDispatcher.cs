@@ -1,0 +1,99 @@
+namespace Zelvane.Engine;
+
+/// <summary>
+/// Hands work from any thread to the main thread. On the main thread <see cref="Queue"/> runs the action at
+/// once; elsewhere it appends it under a lock, and <see cref="Run"/> (main thread) drains the list in order.
+/// </summary>
+public sealed class MainThreadDispatcher
+{
+    private readonly object _gate = new();
+    private readonly int _mainThreadId;
+    private List<Action> _pending = new();
+    private List<Action> _batch = new();
+    private bool _running;
+
+    public MainThreadDispatcher()
+        : this(Thread.CurrentThread)
+    {
+    }
+
+    public MainThreadDispatcher(Thread mainThread)
+    {
+        ArgumentNullException.ThrowIfNull(mainThread);
+        _mainThreadId = mainThread.ManagedThreadId;
+    }
+
+    public bool IsMainThread => Environment.CurrentManagedThreadId == _mainThreadId;
+
+    public int PendingCount
+    {
+        get
+        {
+            lock (_gate)
+            {
+                return _pending.Count;
+            }
+        }
+    }
+
+    public void Queue(Action action)
+    {
+        ArgumentNullException.ThrowIfNull(action);
+        if (IsMainThread)
+        {
+            action();
+            return;
+        }
+
+        lock (_gate)
+        {
+            _pending.Add(action);
+        }
+    }
+
+    /// <summary>
+    /// Runs the actions queued from other threads, outside the lock. If one throws, the actions after it are
+    /// put back at the front of the list (so none is lost) and the exception goes on to the caller.
+    /// </summary>
+    public void Run()
+    {
+        if (!IsMainThread || _running)
+        {
+            return;
+        }
+
+        lock (_gate)
+        {
+            if (_pending.Count == 0)
+            {
+                return;
+            }
+
+            (_pending, _batch) = (_batch, _pending);
+        }
+
+        _running = true;
+        var index = 0;
+        try
+        {
+            for (; index < _batch.Count; index++)
+            {
+                _batch[index]();
+            }
+        }
+        catch
+        {
+            lock (_gate)
+            {
+                _pending.InsertRange(0, _batch.Skip(index + 1));
+            }
+
+            throw;
+        }
+        finally
+        {
+            _batch.Clear();
+            _running = false;
+        }
+    }
+}

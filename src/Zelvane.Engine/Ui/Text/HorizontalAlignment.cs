@@ -1,0 +1,8 @@
+namespace Zelvane.Engine.Ui.Text;
+
+public enum HorizontalAlignment
+{
+    Left,
+    Center,
+    Right,
+}

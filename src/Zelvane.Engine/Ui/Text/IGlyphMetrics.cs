@@ -1,0 +1,7 @@
+namespace Zelvane.Engine.Ui.Text;
+
+/// <summary>How far the pen moves for a character, in units of the font size (so a size of 1).</summary>
+public interface IGlyphMetrics
+{
+    float Advance(int codepoint);
+}

@@ -1,0 +1,11 @@
+using Zelvane.Ecs;
+
+namespace Zelvane.Game;
+
+/// <summary>The source on which game sounds play.</summary>
+[Audio]
+[Unique]
+public sealed class GameAudioSourceComponent : IComponent
+{
+    public AudioSource Value = null!;
+}

@@ -1,0 +1,8 @@
+using Zelvane.Ecs;
+
+namespace Zelvane.Game;
+
+/// <summary>The unit moves opposite to the swipe.</summary>
+public sealed class ReverseComponent : IComponent
+{
+}

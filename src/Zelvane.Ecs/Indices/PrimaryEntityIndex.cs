@@ -13,6 +13,10 @@ public sealed class PrimaryEntityIndex<TEntity, TKey> : IEntityIndex
     where TEntity : Entity
     where TKey : notnull
 {
+    // `key is null` on a value-type key boxes it when the JIT does not optimise (Debug); ask only when it can be null.
+    private static readonly bool KeyCanBeNull =
+        !typeof(TKey).IsValueType || Nullable.GetUnderlyingType(typeof(TKey)) is not null;
+
     private readonly IGroup<TEntity> _group;
     private readonly Func<TEntity, IComponent?, TKey> _getKey;
     private readonly Dictionary<TKey, TEntity> _index;
@@ -40,7 +44,7 @@ public sealed class PrimaryEntityIndex<TEntity, TKey> : IEntityIndex
     /// <summary>The entity that holds the key, or null when none does.</summary>
     public TEntity? GetEntity(TKey key)
     {
-        if (key is null)
+        if (IsMissing(key))
         {
             return null;
         }
@@ -95,6 +99,8 @@ public sealed class PrimaryEntityIndex<TEntity, TKey> : IEntityIndex
         _index.Clear();
     }
 
+    private static bool IsMissing(TKey key) => KeyCanBeNull && key is null;
+
     public override string ToString() => "PrimaryEntityIndex(" + Name + ")";
 
     private void OnEntityAdded(IGroup<TEntity> group, TEntity entity, int index, IComponent component) => Map(entity, component);
@@ -102,7 +108,7 @@ public sealed class PrimaryEntityIndex<TEntity, TKey> : IEntityIndex
     private void OnEntityRemoved(IGroup<TEntity> group, TEntity entity, int index, IComponent component)
     {
         var key = _getKey(entity, component);
-        if (key is null)
+        if (IsMissing(key))
         {
             return;
         }
@@ -118,7 +124,7 @@ public sealed class PrimaryEntityIndex<TEntity, TKey> : IEntityIndex
     private void Map(TEntity entity, IComponent? component)
     {
         var key = _getKey(entity, component);
-        if (key is null)
+        if (IsMissing(key))
         {
             throw new EcsException(
                 "Entity index '" + Name + "' cannot map " + entity + " without a key!",

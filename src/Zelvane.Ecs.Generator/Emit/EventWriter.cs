@@ -48,7 +48,8 @@ namespace Zelvane.Ecs.Generator.Emit
             if (model.IsAny)
             {
                 code.Line("private readonly " + Names.Ecs + "IGroup<" + entity + "> _listeners;")
-                    .Line("private readonly " + Names.List + entity + "> _entityBuffer;");
+                    .Line("private readonly " + Names.List + entity + "> _entityBuffer;")
+                    .Line("private readonly " + Names.List + "int> _creationIndexBuffer;");
             }
 
             code.Line("private readonly " + Names.List + listener + "> _listenerBuffer;")
@@ -59,7 +60,8 @@ namespace Zelvane.Ecs.Generator.Emit
             if (model.IsAny)
             {
                 code.Line("    _listeners = contexts." + Names.ContextProperty(context) + ".GetGroup(" + names.MatcherOf(context, model.ListName) + ");")
-                    .Line("    _entityBuffer = new " + Names.List + entity + ">();");
+                    .Line("    _entityBuffer = new " + Names.List + entity + ">();")
+                    .Line("    _creationIndexBuffer = new " + Names.List + "int>();");
             }
 
             code.Line("    _listenerBuffer = new " + Names.List + listener + ">();")
@@ -88,7 +90,8 @@ namespace Zelvane.Ecs.Generator.Emit
                 .Open("finally");
             if (model.IsAny)
             {
-                code.Line("_entityBuffer.Clear();");
+                code.Line("_entityBuffer.Clear();")
+                    .Line("_creationIndexBuffer.Clear();");
             }
 
             code.Line("_listenerBuffer.Clear();")
@@ -112,14 +115,21 @@ namespace Zelvane.Ecs.Generator.Emit
         {
             var locals = Locals(model);
             code.Open("for (var i = 0; i < entities.Count; i++)")
-                .Line("var changed = entities[i];");
+                .Line("var changed = entities[i];")
+                .Line();
             ReadFields(code, model, locals);
             code.Line("_listeners.GetEntities(_entityBuffer);")
+                .Line("_creationIndexBuffer.Clear();")
+                .Open("for (var j = 0; j < _entityBuffer.Count; j++)")
+                .Line("_creationIndexBuffer.Add(_entityBuffer[j].CreationIndex);")
+                .Close()
+                .Line()
                 .Open("for (var j = 0; j < _entityBuffer.Count; j++)")
                 .Line("var listenerEntity = _entityBuffer[j];")
                 .Line()
-                .Line("// An earlier listener may have destroyed this listener entity or taken its list away.")
-                .Open("if (!listenerEntity.has" + model.ListName + ")")
+                .Line("// An earlier listener may have destroyed this listener entity, taken its list away, or destroyed it")
+                .Line("// and had the object reused for a new entity, which joined after the snapshot and is skipped here.")
+                .Open("if (listenerEntity.CreationIndex != _creationIndexBuffer[j] || !listenerEntity.has" + model.ListName + ")")
                 .Line("continue;")
                 .Close()
                 .Line()

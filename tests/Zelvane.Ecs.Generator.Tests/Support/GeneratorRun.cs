@@ -10,7 +10,7 @@ public sealed class GeneratorRun
 {
     public static readonly CSharpParseOptions ParseOptions = new(LanguageVersion.Latest);
 
-    private static readonly Lazy<ImmutableArray<MetadataReference>> References = new(LoadReferences);
+    internal static readonly Lazy<ImmutableArray<MetadataReference>> References = new(LoadReferences);
 
     private GeneratorRun(CSharpCompilation input, Compilation output, GeneratorDriver driver, ImmutableArray<Diagnostic> diagnostics)
     {

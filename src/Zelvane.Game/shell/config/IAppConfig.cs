@@ -9,4 +9,10 @@ namespace Zelvane.Game;
 [ScriptableConfig]
 public interface IAppConfig
 {
+    int TargetFrameRate { get; }
+
+    /// <summary>Host of a remote log receiver; nothing connects to it.</summary>
+    string LoggingHost { get; }
+
+    int LoggingPort { get; }
 }

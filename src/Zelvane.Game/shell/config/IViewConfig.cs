@@ -1,4 +1,5 @@
 using Zelvane.Ecs;
+using Zelvane.Engine.Rendering;
 
 namespace Zelvane.Game;
 
@@ -9,4 +10,40 @@ namespace Zelvane.Game;
 [ScriptableConfig]
 public interface IViewConfig
 {
+    /// <summary>Sideways reach of the flying coins' curve.</summary>
+    float FlyingMoneyCurveDistance { get; }
+
+    float FlyingMoneyDuration { get; }
+
+    float FlyingMoneyDelay { get; }
+
+    int FlyingMoneyParticles { get; }
+
+    IReadOnlyList<Rgba> GameColors { get; }
+
+    float ScaleBounce { get; }
+
+    float ScaleBounceDuration { get; }
+
+    float GlintDelay { get; }
+
+    float GlintDuration { get; }
+
+    /// <summary>Delay from level completion to the completion popup.</summary>
+    float WinAnimationDuration { get; }
+
+    float FailAnimationDuration { get; }
+
+    AudioClip? LevelComplete { get; }
+
+    AudioClip? LevelCompleteConfetti { get; }
+
+    /// <summary>Unit mesh when the skin gives none.</summary>
+    Mesh? DefaultMesh { get; }
+
+    SkinConfig Skins { get; }
+
+    AudioClip? UnitSound { get; }
+
+    AudioClip? LevelWinUnitSound { get; }
 }

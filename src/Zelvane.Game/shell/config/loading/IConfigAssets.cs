@@ -1,0 +1,11 @@
+using Zelvane.Engine.Rendering;
+
+namespace Zelvane.Game;
+
+/// <summary>Resolves the asset names that configuration files give; null when there is no such asset.</summary>
+public interface IConfigAssets
+{
+    AudioClip? LoadClip(string name);
+
+    Mesh? LoadMesh(string name);
+}

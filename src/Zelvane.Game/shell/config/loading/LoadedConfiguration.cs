@@ -1,0 +1,19 @@
+namespace Zelvane.Game;
+
+/// <summary>The six configuration assets of one load, with the folder they came from.</summary>
+public sealed record LoadedConfiguration(
+    string Folder,
+    ScriptableSceneConfig Scene,
+    ScriptableAppConfig App,
+    ScriptableGameConfig Game,
+    ScriptableViewConfig View,
+    ScriptableThemesConfig Themes,
+    ScriptableServiceConfig Service,
+    int ServiceSettingsSet)
+{
+    /// <summary>One line for the start-up log; it names how many service settings are set, never their values.</summary>
+    public string Describe() =>
+        $"Loaded configuration from {Folder}: {Game.SpriteColors.Count} paint colours, " +
+        $"themes {string.Join(", ", Themes.Themes.Select(t => t.Id))}, scenes {Scene.StartIndex}..{Scene.EndIndex - 1}, " +
+        $"{App.TargetFrameRate} fps, {ServiceSettingsSet} of {ServiceSecrets.Names.Count} service settings set";
+}

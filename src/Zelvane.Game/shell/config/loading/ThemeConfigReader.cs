@@ -1,0 +1,191 @@
+namespace Zelvane.Game;
+
+internal static class ThemeConfigReader
+{
+    public static ScriptableThemesConfig Read(ConfigObject o, ConfigErrors errors)
+    {
+        var themes = new List<TemplateThemeConfig>();
+        foreach (var item in o.Objects("Themes"))
+        {
+            themes.Add(ReadTheme(item));
+            item.Finish();
+        }
+
+        Check(o, themes);
+        return new ScriptableThemesConfig { Themes = themes };
+    }
+
+    private static void Check(ConfigObject o, List<TemplateThemeConfig> themes)
+    {
+        if (!o.Has("Themes"))
+        {
+            return;
+        }
+
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        for (var i = 0; i < themes.Count; i++)
+        {
+            var id = themes[i].Id;
+            if (id.Length == 0)
+            {
+                o.Error($"Themes[{i}].Id", "must not be empty");
+            }
+            else if (!seen.Add(id))
+            {
+                // The theme entities are indexed by id, which admits one entity per id.
+                o.Error($"Themes[{i}].Id", $"'{id}' is used by an earlier theme");
+            }
+        }
+
+        // The saved theme falls back to this one; without it no theme can be chosen at start.
+        if (!seen.Contains(ConfigurationLoader.DefaultThemeId))
+        {
+            o.Error("Themes", $"needs a theme with Id \"{ConfigurationLoader.DefaultThemeId}\"");
+        }
+    }
+
+    private static TemplateThemeConfig ReadTheme(ConfigObject o) => new()
+    {
+            InGameButton = InGameButton(o.Object("InGameButton")),
+            AsyncLoadingInnerColor = o.Color("AsyncLoadingInnerColor"),
+            AsyncLoadingOuterColor = o.Color("AsyncLoadingOuterColor"),
+            AsyncLoadingFadeInDuration = ViewConfigReader.Duration(o, "AsyncLoadingFadeInDuration"),
+            Music = o.Clip("Music"),
+            SplashScreenLogoColor = o.Color("SplashScreenLogoColor"),
+            Background = Background(o.Object("Background")),
+            GdprBackground = Background(o.Object("GdprBackground")),
+            PopupBackground = Background(o.Object("PopupBackground")),
+            AsyncLoadingBackground = Background(o.Object("AsyncLoadingBackground")),
+            Button = Button(o.Object("Button")),
+            Accent1Button = Button(o.Object("Accent1Button")),
+            DeclineButton = Button(o.Object("DeclineButton")),
+            SubtleButton = Button(o.Object("SubtleButton")),
+            LightButton = Button(o.Object("LightButton")),
+            Accent2Button = Button(o.Object("Accent2Button")),
+            RewardButton = Button(o.Object("RewardButton")),
+            UiThemeableImage = ThemeableImage(o.Object("UiThemeableImage")),
+            UiImageButton = ImageButton(o.Object("UiImageButton")),
+            PlayButton = ImageButton(o.Object("PlayButton")),
+            Copy = Label(o.Object("Copy")),
+            Title = Label(o.Object("Title")),
+            PopupCopy = Label(o.Object("PopupCopy")),
+            PopupTitle = Label(o.Object("PopupTitle")),
+            GdprCopy = Label(o.Object("GdprCopy")),
+            GdprTitle = Label(o.Object("GdprTitle")),
+            ButtonText = Label(o.Object("ButtonText")),
+            AccentButtonText = Label(o.Object("AccentButtonText")),
+            DeclineButtonText = Label(o.Object("DeclineButtonText")),
+            SubtleButtonText = Label(o.Object("SubtleButtonText")),
+            LightButtonText = Label(o.Object("LightButtonText")),
+            InputFieldPopup = Label(o.Object("InputFieldPopup")),
+            InputFieldPlaceholderPopup = Label(o.Object("InputFieldPlaceholderPopup")),
+            PopupColor = o.Color("PopupColor"),
+            PopupAnimationBlur = o.Float("PopupAnimationBlur"),
+            PopupAnimationDuration = ViewConfigReader.Duration(o, "PopupAnimationDuration"),
+            ScreenAnimationDuration = ViewConfigReader.Duration(o, "ScreenAnimationDuration"),
+            ScrollbarColor = o.Color("ScrollbarColor"),
+            SwitchOuterColor = o.Color("SwitchOuterColor"),
+            SwitchInnerOnColor = o.Color("SwitchInnerOnColor"),
+            SwitchInnerOffColor = o.Color("SwitchInnerOffColor"),
+            SwitchKnobColor = o.Color("SwitchKnobColor"),
+            SwitchOuterDisabledColor = o.Color("SwitchOuterDisabledColor"),
+            SwitchInnerDisabledOnColor = o.Color("SwitchInnerDisabledOnColor"),
+            SwitchInnerDisabledOffColor = o.Color("SwitchInnerDisabledOffColor"),
+            SwitchKnobDisabledColor = o.Color("SwitchKnobDisabledColor"),
+            CameraBackgroundColor = o.Color("CameraBackgroundColor"),
+            BannerBackgroundColor = o.Color("BannerBackgroundColor"),
+            Id = o.String("Id"),
+    };
+
+    private static UiInGameButtonStyleContent InGameButton(ConfigObject o)
+    {
+        var style = new UiInGameButtonStyleContent
+        {
+            Sound = o.Clip("Sound"),
+            BorderColor = o.Color("BorderColor"),
+            IconColor = o.Color("IconColor"),
+            LabelColor = o.Color("LabelColor"),
+            AlphaOnPress = Alpha(o, "AlphaOnPress"),
+            AlphaOnDisable = Alpha(o, "AlphaOnDisable"),
+        };
+        o.Finish();
+        return style;
+    }
+
+    private static UiBackgroundStyleContent Background(ConfigObject o)
+    {
+        var style = new UiBackgroundStyleContent { Color = o.Color("Color") };
+        o.Finish();
+        return style;
+    }
+
+    private static UiButtonStyleContent Button(ConfigObject o)
+    {
+        var style = new UiButtonStyleContent
+        {
+            UpColor = o.Color("UpColor"),
+            DownColor = o.Color("DownColor"),
+            DisabledColor = o.Color("DisabledColor"),
+            LabelStyle = o.Enum<UiLabelStyle>("LabelStyle"),
+            Sound = o.Clip("Sound"),
+            Pitch = Pitch(o),
+        };
+        o.Finish();
+        return style;
+    }
+
+    private static UiThemeableImageStyleContent ThemeableImage(ConfigObject o)
+    {
+        var style = new UiThemeableImageStyleContent { Color = o.Color("Color") };
+        o.Finish();
+        return style;
+    }
+
+    private static UiImageButtonStyleContent ImageButton(ConfigObject o)
+    {
+        var style = new UiImageButtonStyleContent
+        {
+            UpColor = o.Color("UpColor"),
+            DownColor = o.Color("DownColor"),
+            DisabledColor = o.Color("DisabledColor"),
+            Sound = o.Clip("Sound"),
+            Pitch = Pitch(o),
+        };
+        o.Finish();
+        return style;
+    }
+
+    private static UiLabelStyleContent Label(ConfigObject o)
+    {
+        var style = new UiLabelStyleContent { Color = o.Color("Color"), MaxSize = o.Float("MaxSize") };
+        if (o.Has("MaxSize") && !(style.MaxSize > 0f))
+        {
+            o.Error("MaxSize", $"is the largest font size and must be above 0, not {style.MaxSize}");
+        }
+
+        o.Finish();
+        return style;
+    }
+
+    private static float Pitch(ConfigObject o)
+    {
+        var pitch = o.Float("Pitch");
+        if (o.Has("Pitch") && !(pitch > 0f))
+        {
+            o.Error("Pitch", $"must be above 0, not {pitch}");
+        }
+
+        return pitch;
+    }
+
+    private static float Alpha(ConfigObject o, string name)
+    {
+        var alpha = o.Float(name);
+        if (alpha is < 0f or > 1f)
+        {
+            o.Error(name, $"must lie between 0 and 1, not {alpha}");
+        }
+
+        return alpha;
+    }
+}

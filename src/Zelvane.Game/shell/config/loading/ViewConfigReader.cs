@@ -1,0 +1,58 @@
+namespace Zelvane.Game;
+
+internal static class ViewConfigReader
+{
+    public static ScriptableViewConfig Read(ConfigObject o, ConfigErrors errors)
+    {
+        var config = new ScriptableViewConfig
+        {
+            FlyingMoneyCurveDistance = o.Float("FlyingMoneyCurveDistance"),
+            FlyingMoneyDuration = Duration(o, "FlyingMoneyDuration"),
+            FlyingMoneyDelay = Duration(o, "FlyingMoneyDelay"),
+            FlyingMoneyParticles = o.Int("FlyingMoneyParticles"),
+            GameColors = o.Colors("GameColors"),
+            ScaleBounce = o.Float("ScaleBounce"),
+            ScaleBounceDuration = Duration(o, "ScaleBounceDuration"),
+            GlintDelay = Duration(o, "GlintDelay"),
+            GlintDuration = Duration(o, "GlintDuration"),
+            WinAnimationDuration = Duration(o, "WinAnimationDuration"),
+            FailAnimationDuration = Duration(o, "FailAnimationDuration"),
+            LevelComplete = o.Clip("LevelComplete"),
+            LevelCompleteConfetti = o.Clip("LevelCompleteConfetti"),
+            DefaultMesh = o.Mesh("DefaultMesh"),
+            Skins = new SkinConfig(ReadSkins(o)),
+            UnitSound = o.Clip("UnitSound"),
+            LevelWinUnitSound = o.Clip("LevelWinUnitSound"),
+        };
+        if (config.FlyingMoneyParticles < 0)
+        {
+            o.Error("FlyingMoneyParticles", $"must not be negative, not {config.FlyingMoneyParticles}");
+        }
+
+        return config;
+    }
+
+    internal static float Duration(ConfigObject o, string name)
+    {
+        var seconds = o.Float(name);
+        if (seconds < 0f)
+        {
+            o.Error(name, $"is a time in seconds and must not be negative, not {seconds}");
+        }
+
+        return seconds;
+    }
+
+    private static IReadOnlyList<PlaceableSkinData> ReadSkins(ConfigObject o)
+    {
+        var skins = new List<PlaceableSkinData>();
+        foreach (var skin in o.Objects("Skins"))
+        {
+            // The skin records gain their fields with the skin catalogue; until then an entry must be empty.
+            skin.Finish();
+            skins.Add(new PlaceableSkinData());
+        }
+
+        return skins;
+    }
+}

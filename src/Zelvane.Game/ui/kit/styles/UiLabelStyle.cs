@@ -1,0 +1,19 @@
+namespace Zelvane.Game;
+
+/// <summary>The label styles of the interface kit; each picks one label record of the theme.</summary>
+public enum UiLabelStyle
+{
+    Copy = 0,
+    Title = 1,
+    PopupCopy = 2,
+    PopupTitle = 3,
+    GdprCopy = 4,
+    GdprTitle = 5,
+    ButtonText = 6,
+    AccentButtonText = 7,
+    DeclineButtonText = 8,
+    SubtleButtonText = 9,
+    LightButtonText = 10,
+    InputFieldPopup = 11,
+    InputFieldPlaceholderPopup = 12,
+}

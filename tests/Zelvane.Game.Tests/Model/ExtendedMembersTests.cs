@@ -1,0 +1,288 @@
+using System.Reflection;
+using Zelvane.Ecs;
+
+namespace Zelvane.Game.Tests.Model;
+
+/// <summary>
+/// The generated members beyond the lookups: flag prefixes, the parameter names of the data members and the
+/// set/unset rules of flags, checked on the real contexts.
+/// </summary>
+public sealed class ExtendedMembersTests
+{
+    private const BindingFlags Instance = BindingFlags.Public | BindingFlags.Instance;
+
+    private readonly Contexts _contexts = new();
+
+    public static TheoryData<string> AreFlags => new() { "AdsDisabled", "AllScenesPreloaded", "AllServicesInitialized" };
+
+    [Theory]
+    [MemberData(nameof(AreFlags))]
+    public void Are_flags_are_named_with_are_on_entity_and_context(string name)
+    {
+        foreach (var type in new[] { typeof(AppEntity), typeof(AppContext) })
+        {
+            var property = type.GetProperty("are" + name, Instance);
+            Assert.True(property is { CanRead: true, CanWrite: true }, $"{type.Name}.are{name} is missing");
+            Assert.Equal(typeof(bool), property.PropertyType);
+            Assert.Null(type.GetProperty("is" + name, Instance));
+        }
+
+        // The holder getter keeps the plain name.
+        Assert.NotNull(typeof(AppContext).GetProperty(char.ToLowerInvariant(name[0]) + name[1..] + "Entity", Instance));
+    }
+
+    [Fact]
+    public void Are_flag_on_the_context_makes_and_ends_one_holder()
+    {
+        var app = _contexts.app;
+
+        app.areAllServicesInitialized = true;
+        var holder = app.allServicesInitializedEntity;
+        app.areAllServicesInitialized = true;
+
+        Assert.NotNull(holder);
+        Assert.Same(holder, app.allServicesInitializedEntity);
+        Assert.True(holder.areAllServicesInitialized);
+        Assert.Single(app.GetEntities());
+
+        app.areAllServicesInitialized = false;
+
+        Assert.False(app.areAllServicesInitialized);
+        Assert.Null(app.allServicesInitializedEntity);
+        Assert.Empty(app.GetEntities());
+    }
+
+    [Fact]
+    public void Flag_prefix_on_a_data_component_changes_nothing()
+    {
+        var entity = typeof(GameEntity);
+
+        Assert.Null(entity.GetProperty("isUnseenThemes", Instance));
+        Assert.Null(entity.GetProperty("areUnseenThemes", Instance));
+        var has = entity.GetProperty("hasUnseenThemes", Instance);
+        Assert.True(has is { CanRead: true, CanWrite: false } && has.PropertyType == typeof(bool));
+        Assert.Equal(["newValue"], Parameters(entity, "AddUnseenThemes", typeof(SkinType)));
+    }
+
+    public static TheoryData<Type, string, string[]> SpelledOutParameters => new()
+    {
+        { typeof(AppEntity), "AddSafeArea", ["newTop", "newBottom", "newLeft", "newRight"] },
+        { typeof(AppContext), "SetSafeArea", ["newTop", "newBottom", "newLeft", "newRight"] },
+        { typeof(AppEntity), "ReplaceSafeAreaFactor", ["newBorderScreenSize", "newBorderCanvasSize", "newRequiredCanvasSize"] },
+        { typeof(AppEntity), "AddModalStack", ["newCategory", "newValue"] },
+        { typeof(AppEntity), "AddTheme", ["newId", "newValue"] },
+        { typeof(AudioEntity), "AddAudio", ["newAudioClip", "newAudioSource"] },
+        { typeof(AudioContext), "ReplaceMusic", ["newAudioClip", "newAudioSource"] },
+        { typeof(GameEntity), "AddPosition", ["newValue"] },
+        { typeof(GameEntity), "AddGridCell", ["newValue"] },
+        { typeof(GameEntity), "AddColor", ["newValue", "newChangingMove"] },
+        { typeof(GameEntity), "ReplaceColor", ["newValue", "newChangingMove"] },
+        { typeof(GameEntity), "AddObjectPool", ["newId", "newValue"] },
+        { typeof(GameEntity), "ReplaceSkinCost", ["newType", "newValue"] },
+        { typeof(GameEntity), "ReplaceSkinSelected", ["newType", "newId"] },
+        { typeof(GameEntity), "AddStartFlyingParticles", ["newScreenPosition", "newAmount"] },
+        { typeof(GameEntity), "AddTargetFlyingParticles", ["newScreenPosition"] },
+        { typeof(GameContext), "ReplaceTutorialDrag", ["newDirection", "newAnchor"] },
+        { typeof(ConfigContext), "SetAppConfig", ["newValue"] },
+        { typeof(AppContext), "ReplaceLocalization", ["newValue"] },
+        { typeof(AudioEntity), "AddBeatCounter", ["newValue"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(SpelledOutParameters))]
+    public void Data_members_name_each_parameter_new_and_the_field(Type type, string method, string[] expected)
+    {
+        var candidates = type.GetMethods(BindingFlags.Public | BindingFlags.Instance)
+            .Where(m => m.Name == method)
+            .ToList();
+
+        var found = Assert.Single(candidates);
+        Assert.Equal(expected, found.GetParameters().Select(p => p.Name));
+    }
+
+    /// <summary>Every data member of every declared component, with the parameters its fields give.</summary>
+    public static TheoryData<string, string, string> DataMembers
+    {
+        get
+        {
+            var rows = new TheoryData<string, string, string>();
+            foreach (var component in DeclaredModel.Components.Where(c => c.IsWrapper || c.Fields.Length > 0))
+            {
+                foreach (var context in component.ContextNames)
+                {
+                    rows.Add(context + "Entity", "Add" + component.Name, component.Name);
+                    rows.Add(context + "Entity", "Replace" + component.Name, component.Name);
+                    if (component.Type.GetCustomAttribute<UniqueAttribute>() is not null)
+                    {
+                        rows.Add(context + "Context", "Set" + component.Name, component.Name);
+                        rows.Add(context + "Context", "Replace" + component.Name, component.Name);
+                    }
+                }
+            }
+
+            return rows;
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(DataMembers))]
+    public void Data_member_takes_the_fields_in_order_as_new_parameters(string typeName, string method, string component)
+    {
+        var declared = DeclaredModel.Components.Single(c => c.Name == component);
+        string[] names = declared.IsWrapper
+            ? ["newValue"]
+            : declared.Fields.Select(f => "new" + char.ToUpperInvariant(f.Name[0]) + f.Name[1..]).ToArray();
+        Type[] types = declared.IsWrapper ? [declared.Type] : declared.Fields.Select(f => f.FieldType).ToArray();
+
+        var type = GameType(typeName);
+
+        Assert.Equal(names, Parameters(type, method, types));
+    }
+
+    [Fact]
+    public void Listener_list_has_whole_list_and_one_listener_overloads()
+    {
+        var entity = typeof(GameEntity);
+        var list = typeof(List<IPositionListener>);
+
+        Assert.Equal(["newValue"], Parameters(entity, "AddPositionListener", list));
+        Assert.Equal(["newValue"], Parameters(entity, "ReplacePositionListener", list));
+        Assert.Equal(["value"], Parameters(entity, "AddPositionListener", typeof(IPositionListener)));
+
+        var remove = entity.GetMethod("RemovePositionListener", [typeof(IPositionListener), typeof(bool)]);
+        Assert.NotNull(remove);
+        var flag = remove.GetParameters()[1];
+        Assert.Equal(["value", "removeComponentWhenEmpty"], remove.GetParameters().Select(p => p.Name));
+        Assert.True(flag.HasDefaultValue);
+        Assert.Equal(true, flag.DefaultValue);
+        Assert.NotNull(entity.GetMethod("RemovePositionListener", Type.EmptyTypes));
+    }
+
+    [Fact]
+    public void Setting_a_flag_to_its_current_value_changes_nothing()
+    {
+        var game = _contexts.game;
+        var cell = game.CreateEntity();
+        var group = game.GetGroup(GameMatcher.Painted);
+        var changes = new List<string>();
+        group.OnEntityAdded += (_, _, _, _) => changes.Add("added");
+        group.OnEntityRemoved += (_, _, _, _) => changes.Add("removed");
+        cell.OnComponentReplaced += (_, _, _, _) => changes.Add("replaced");
+
+        cell.isPainted = false;
+        cell.isPainted = true;
+        cell.isPainted = true;
+        cell.isPainted = false;
+        cell.isPainted = false;
+
+        Assert.Equal(["added", "removed"], changes);
+        Assert.False(cell.isPainted);
+        Assert.False(cell.HasComponent(GameComponentsLookup.Painted));
+    }
+
+    [Fact]
+    public void Flags_share_one_component_object_and_reuse_it_after_removal()
+    {
+        var game = _contexts.game;
+        var first = game.CreateEntity();
+        var second = game.CreateEntity();
+
+        first.isReverse = true;
+        second.isReverse = true;
+        var shared = first.GetComponent(GameComponentsLookup.Reverse);
+
+        Assert.IsType<ReverseComponent>(shared);
+        Assert.Same(shared, second.GetComponent(GameComponentsLookup.Reverse));
+
+        first.isReverse = false;
+        second.isReverse = false;
+        first.isReverse = true;
+
+        Assert.Same(shared, first.GetComponent(GameComponentsLookup.Reverse));
+    }
+
+    [Fact]
+    public void Toggling_a_flag_with_a_group_watching_allocates_nothing()
+    {
+        var game = _contexts.game;
+        var entity = game.CreateEntity();
+        _ = game.GetGroup(GameMatcher.Moving);
+        for (var i = 0; i < 100; i++)
+        {
+            entity.isMoving = true;
+            entity.isMoving = false;
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 1000; i++)
+        {
+            entity.isMoving = true;
+            entity.isMoving = false;
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
+    public void Unique_flag_on_the_context_keeps_one_holder_and_destroys_it_with_its_other_components()
+    {
+        var game = _contexts.game;
+
+        game.isInputEnabled = false;
+        Assert.Empty(game.GetEntities());
+
+        game.isInputEnabled = true;
+        var holder = game.inputEnabledEntity;
+        game.isInputEnabled = true;
+
+        Assert.NotNull(holder);
+        Assert.Same(holder, game.inputEnabledEntity);
+        Assert.Single(game.GetEntities());
+
+        holder.AddAsset("Cell");
+        game.isInputEnabled = false;
+
+        Assert.False(game.isInputEnabled);
+        Assert.False(holder.IsEnabled);
+        Assert.Empty(game.GetEntities());
+        Assert.Empty(game.GetGroup(GameMatcher.Asset).GetEntities());
+    }
+
+    [Fact]
+    public void Unique_flag_set_on_an_entity_is_seen_by_the_context()
+    {
+        var gameState = _contexts.gameState;
+        var entity = gameState.CreateEntity();
+
+        entity.isPause = true;
+
+        Assert.True(gameState.isPause);
+        Assert.Same(entity, gameState.pauseEntity);
+    }
+
+    [Fact]
+    public void Destroyed_is_one_flag_property_of_both_entity_classes()
+    {
+        IDestroyedEntity app = _contexts.app.CreateEntity();
+        IDestroyedEntity game = _contexts.game.CreateEntity();
+
+        app.isDestroyed = true;
+        game.isDestroyed = true;
+
+        Assert.True(((AppEntity)app).HasComponent(AppComponentsLookup.Destroyed));
+        Assert.True(((GameEntity)game).HasComponent(GameComponentsLookup.Destroyed));
+        Assert.Same(
+            ((AppEntity)app).GetComponent(AppComponentsLookup.Destroyed).GetType(),
+            ((GameEntity)game).GetComponent(GameComponentsLookup.Destroyed).GetType());
+    }
+
+    private static Type GameType(string name) =>
+        typeof(Contexts).Assembly.GetType("Zelvane.Game." + name) ?? throw new InvalidOperationException(name + " is missing");
+
+    private static string[] Parameters(Type type, string method, params Type[] parameterTypes)
+    {
+        var found = type.GetMethod(method, Instance, parameterTypes);
+        Assert.True(found is not null, $"{type.Name}.{method}({string.Join(", ", parameterTypes.Select(t => t.Name))}) is missing");
+        return found.GetParameters().Select(p => p.Name ?? "").ToArray();
+    }
+}

@@ -81,7 +81,7 @@ public sealed class EventWriterTests
                 public sealed class ClashComponent : IComponent
                 {
                     public int changed; public int component; public int entities; public int listenerEntity;
-                    public int i; public int j; public int k; public int @event; public int Value;
+                    public int i; public int j; public int k; public int @event; public int _listeners; public int Value;
                 }
 
                 [Event(EventTarget.Self)]
@@ -91,7 +91,7 @@ public sealed class EventWriterTests
 
         Assert.Empty(run.CompileProblems());
         Assert.Contains(
-            ".OnAnyClash(changed, changedValue, componentValue, entitiesValue, listenerEntityValue, iValue, jValue, kValue, @event, value);",
+            ".OnAnyClash(changed, changedValue, componentValue, entitiesValue, listenerEntityValue, iValue, jValue, kValue, @event, _listenersValue, value);",
             run.Source("AnyClashEventSystem"));
     }
 

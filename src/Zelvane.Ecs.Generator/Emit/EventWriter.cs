@@ -8,10 +8,11 @@ namespace Zelvane.Ecs.Generator.Emit
     /// <summary>Writes listener interfaces, event systems and the event list of a context.</summary>
     internal static class EventWriter
     {
-        // Locals of Execute; a field local whose name matches one of them gets a suffix.
+        // Locals and fields that Execute uses; a field local whose name matches one of them gets a suffix.
         private static readonly HashSet<string> Reserved = new HashSet<string>
         {
             "entities", "changed", "component", "listenerEntity", "i", "j", "k",
+            "_listeners", "_entityBuffer", "_listenerBuffer", "_creationIndexBuffer",
         };
 
         public static string Interface(string ns, Names names, ListenerInterfaceModel model)

@@ -104,6 +104,12 @@ namespace Zelvane.Ecs.Generator.Building
             var marks = new List<ContextMarkDecl>();
             foreach (var mark in sorted)
             {
+                if (!Microsoft.CodeAnalysis.CSharp.SyntaxFacts.IsValidIdentifier(mark.Name))
+                {
+                    diagnostics.Add(DiagnosticInfo.Create(Descriptors.InvalidContextName, mark.Location, mark.Key, mark.Name));
+                    continue;
+                }
+
                 var twin = marks.FirstOrDefault(m => NameOrder.Equals(m.Name, mark.Name));
                 if (twin != null)
                 {

@@ -77,6 +77,30 @@ namespace Zelvane.Ecs.Generator.Diagnostics
             "The system list base class is missing",
             "The event and cleanup lists derive from '{0}', which this compilation does not declare; declare it as a subclass of Zelvane.Ecs.Systems");
 
+        public static readonly DiagnosticDescriptor UniqueListenerList = Error(
+            "ZECS015",
+            "Listener list marked unique",
+            "'{0}' holds a list of {1}, a listener list, and listener lists sit on every listening entity: remove [Unique]");
+
+        public static readonly DiagnosticDescriptor InvalidName = Error(
+            "ZECS016",
+            "Mark gives a name that is not an identifier",
+            "[{1}(\"{2}\")] on '{0}' gives member names that are not C# identifiers");
+
+        public static readonly DiagnosticDescriptor ParameterClash = Error(
+            "ZECS017",
+            "Two fields give one parameter name",
+            "Fields '{1}' and '{2}' of component '{0}' both become the parameter '{3}' of the generated Add and Replace members");
+
+        public static readonly DiagnosticDescriptor FieldTypeNotPublic = Error(
+            "ZECS018",
+            "Component field type is not public",
+            "Field '{1}' of component '{0}' has the type '{2}', which is not public: the generated members that take and return it are public");
+
+        public static readonly DiagnosticDescriptor InvalidContextName = Error(
+            "ZECS019",
+            "Context name is not an identifier",
+            "Context mark '{0}' names its context '{1}', which cannot begin the names of the context's classes; it is left out");
 
         private static readonly Dictionary<string, DiagnosticDescriptor> ById = Index(
             ComponentNotSealed,
@@ -92,7 +116,12 @@ namespace Zelvane.Ecs.Generator.Diagnostics
             DuplicateEvent,
             SeveralDefaultContexts,
             DuplicateContextName,
-            FeatureMissing);
+            FeatureMissing,
+            UniqueListenerList,
+            InvalidName,
+            ParameterClash,
+            FieldTypeNotPublic,
+            InvalidContextName);
 
         public static DiagnosticDescriptor Get(string id) => ById[id];
 

@@ -2,6 +2,7 @@ using System.Collections.Generic;
 using System.Linq;
 using System.Threading;
 using Microsoft.CodeAnalysis;
+using Microsoft.CodeAnalysis.CSharp;
 using Microsoft.CodeAnalysis.CSharp.Syntax;
 using Zelvane.Ecs.Generator.Diagnostics;
 using Zelvane.Ecs.Generator.Model;
@@ -58,6 +59,17 @@ namespace Zelvane.Ecs.Generator.Reading
             if (string.IsNullOrEmpty(name) || !SymbolFacts.IsPubliclyVisible(type) || type.IsGenericType)
             {
                 diagnostics.Add(DiagnosticInfo.Create(Descriptors.ComponentShape, location, type.Name));
+                return Invalid(key, type.Name, diagnostics, location);
+            }
+
+            if (!SyntaxFacts.IsValidIdentifier(name))
+            {
+                diagnostics.Add(DiagnosticInfo.Create(Descriptors.InvalidName, location, type.Name, "ComponentName", name!));
+            }
+
+            CheckPrefix(type, location, diagnostics);
+            if (diagnostics.Count > 0)
+            {
                 return Invalid(key, type.Name, diagnostics, location);
             }
 
@@ -167,6 +179,11 @@ namespace Zelvane.Ecs.Generator.Reading
                     diagnostics.Add(DiagnosticInfo.Create(Descriptors.FieldReadOnly, fieldLocation, type.Name, field.Name));
                 }
 
+                if (!SymbolFacts.IsUsablePublicly(field.Type))
+                {
+                    diagnostics.Add(DiagnosticInfo.Create(Descriptors.FieldTypeNotPublic, fieldLocation, type.Name, field.Name, field.Type.ToDisplayString()));
+                }
+
                 if (SymbolFacts.Find(field, MarkNames.PrimaryEntityIndex) != null)
                 {
                     keys.Add(field.Name);
@@ -177,6 +194,13 @@ namespace Zelvane.Ecs.Generator.Reading
                     field.Type.ToDisplayString(SymbolFacts.TypeFormat),
                     field.Type.ToDisplayString(SymbolFacts.KeyTypeFormat),
                     Comparison(field.Type)));
+            }
+
+            CheckParameters(type, fields, location, diagnostics);
+            CheckPrefix(type, location, diagnostics);
+            if (SymbolFacts.Find(type, MarkNames.Unique) != null && ListenerOf(type) is { } listener)
+            {
+                diagnostics.Add(DiagnosticInfo.Create(Descriptors.UniqueListenerList, location, type.Name, listener));
             }
 
             if (keys.Count > 1)
@@ -211,6 +235,53 @@ namespace Zelvane.Ecs.Generator.Reading
                 diagnostics.Count == 0,
                 diagnostics.ToEquatableArray(),
                 location);
+        }
+
+        /// <summary>Two fields that differ only in the case of their first letter would give one parameter twice.</summary>
+        private static void CheckParameters(INamedTypeSymbol type, List<FieldInfo> fields, LocationInfo? location, List<DiagnosticInfo> diagnostics)
+        {
+            var seen = new Dictionary<string, string>(System.StringComparer.Ordinal);
+            foreach (var field in fields)
+            {
+                var parameter = "new" + Naming.Upper(field.Name);
+                if (seen.TryGetValue(parameter, out var first))
+                {
+                    diagnostics.Add(DiagnosticInfo.Create(Descriptors.ParameterClash, location, type.Name, first, field.Name, parameter));
+                }
+                else
+                {
+                    seen.Add(parameter, field.Name);
+                }
+            }
+        }
+
+        private static void CheckPrefix(INamedTypeSymbol type, LocationInfo? location, List<DiagnosticInfo> diagnostics)
+        {
+            var prefix = FlagPrefix(type);
+            if (prefix != null && !SyntaxFacts.IsValidIdentifier(prefix))
+            {
+                diagnostics.Add(DiagnosticInfo.Create(Descriptors.InvalidName, location, type.Name, "FlagPrefix", prefix));
+            }
+        }
+
+        /// <summary>The listener interface when the component's one field is a list of listeners.</summary>
+        private static string? ListenerOf(INamedTypeSymbol type)
+        {
+            var fields = type.GetMembers().OfType<IFieldSymbol>().Where(f => !f.IsStatic && !f.IsConst && !f.IsImplicitlyDeclared).ToList();
+            if (fields.Count != 1 || fields[0].Type is not INamedTypeSymbol { TypeArguments.Length: 1 } list
+                || list.ContainingNamespace?.ToDisplayString() != "System.Collections.Generic")
+            {
+                return null;
+            }
+
+            // The interfaces are generated, so they may not resolve here; their name tells them apart.
+            var item = list.TypeArguments[0];
+            return item.TypeKind is TypeKind.Interface or TypeKind.Error
+                && item.Name.Length > "IListener".Length
+                && item.Name.StartsWith("I", System.StringComparison.Ordinal)
+                && item.Name.EndsWith("Listener", System.StringComparison.Ordinal)
+                ? item.Name
+                : null;
         }
 
         private static ComponentDecl Invalid(string key, string name, List<DiagnosticInfo> diagnostics, LocationInfo? location) =>

@@ -57,6 +57,22 @@ namespace Zelvane.Ecs.Generator.Reading
             return true;
         }
 
+        /// <summary>Whether public members may take and return the type; unresolved types are left to the compiler.</summary>
+        public static bool IsUsablePublicly(ITypeSymbol type)
+        {
+            switch (type)
+            {
+                case IErrorTypeSymbol:
+                    return true;
+                case IArrayTypeSymbol array:
+                    return IsUsablePublicly(array.ElementType);
+                case INamedTypeSymbol named:
+                    return IsPubliclyVisible(named) && named.TypeArguments.All(IsUsablePublicly);
+                default:
+                    return type.TypeKind != TypeKind.Pointer && type.TypeKind != TypeKind.FunctionPointer;
+            }
+        }
+
         /// <summary>True when the class, or a base class below object, overrides Equals(object).</summary>
         public static bool OverridesEquals(ITypeSymbol type)
         {

@@ -33,13 +33,19 @@ public sealed class IncrementalTests
     [Fact]
     public void An_edit_outside_the_model_reruns_nothing_heavy()
     {
-        var trees = GameSources.Parse();
-        var driver = FirstRun(GameSources.Compile(trees), out var compilation);
-        var feature = trees.Single(t => t.FilePath.EndsWith("Feature.cs", StringComparison.Ordinal));
-        var text = feature.GetText();
-        var edited = feature.WithChangedText(text.WithChanges(new TextChange(new TextSpan(text.Length, 0), "\n// touched\n")));
+        const string before = """
+            namespace Zelvane.Game;
+            public sealed class TouchedSystem : Zelvane.Ecs.IExecuteSystem { public void Execute() { } }
+            """;
+        const string after = """
+            namespace Zelvane.Game;
+            public sealed class TouchedSystem : Zelvane.Ecs.IExecuteSystem { public void Execute() { System.Console.WriteLine(); } }
+            """;
+        var system = CSharpSyntaxTree.ParseText(before, GeneratorRun.ParseOptions, "TouchedSystem.cs");
+        var driver = FirstRun(GameSources.Compile(GameSources.Parse().Append(system)), out var compilation);
+        var edited = system.WithChangedText(SourceText.From(after));
 
-        var result = driver.RunGenerators(compilation.ReplaceSyntaxTree(feature, edited)).GetRunResult().Results.Single();
+        var result = driver.RunGenerators(compilation.ReplaceSyntaxTree(system, edited)).GetRunResult().Results.Single();
 
         AssertReused(result, EcsGenerator.Steps.Model);
         AssertAllOutputsCached(result);
@@ -50,7 +56,7 @@ public sealed class IncrementalTests
     {
         var trees = GameSources.Parse();
         var driver = FirstRun(GameSources.Compile(trees), out var compilation);
-        var moves = trees.Single(t => t.FilePath.EndsWith("MovesComponent.cs", StringComparison.Ordinal));
+        var moves = trees.Single(t => Path.GetFileName(t.FilePath) == "MovesComponent.cs");
         var source = moves.GetText().ToString();
         var edited = CSharpSyntaxTree.ParseText(
             source.Replace("public int Value;", "public int Value;\n\n    public int Extra;", StringComparison.Ordinal),

@@ -20,6 +20,14 @@ public sealed class DiagnosticTests
         { "ZECS008", "[Cleanup(CleanupMode.DestroyEntity)] public interface IFoo { }", "'IFoo' carries [Cleanup] but is not a component" },
         { "ZECS011", "[Event(EventTarget.Self), Event(EventTarget.Self, EventType.Added, 5)] public sealed class FooComponent : IComponent { }", "declares the event Self Added more than once" },
         { "ZECS012", "[DefaultContext] public sealed class OtherAttribute : ContextAttribute { public OtherAttribute() : base(\"Other\") { } }", "carry [DefaultContext]" },
+        { "ZECS015", "public interface IAnyFooListener { } [Unique] public sealed class AnyFooListenerComponent : IComponent { public System.Collections.Generic.List<IAnyFooListener> value = new(); }", "'AnyFooListenerComponent' holds a list of IAnyFooListener, a listener list" },
+        { "ZECS015", "[Unique] public sealed class BarListenersComponent : IComponent { public System.Collections.Generic.List<IBarListener> value = new(); }", "holds a list of IBarListener" },
+        { "ZECS016", "[FlagPrefix(\"is not\")] public sealed class FooComponent : IComponent { }", "[FlagPrefix(\"is not\")] on 'FooComponent' gives member names that are not C# identifiers" },
+        { "ZECS016", "[ComponentName(\"Bad Name\")] public sealed class Wrapped { }", "[ComponentName(\"Bad Name\")] on 'Wrapped'" },
+        { "ZECS017", "public sealed class FooComponent : IComponent { public int value; public int Value; }", "Fields 'value' and 'Value' of component 'FooComponent' both become the parameter 'newValue'" },
+        { "ZECS018", "internal sealed class Secret { } public sealed class FooComponent : IComponent { public Secret Value = null!; }", "Field 'Value' of component 'FooComponent' has the type 'Zelvane.Game.Secret', which is not public" },
+        { "ZECS018", "internal enum Hidden { A } public sealed class FooComponent : IComponent { public System.Collections.Generic.List<Hidden> Value = new(); }", "has the type 'System.Collections.Generic.List<Zelvane.Game.Hidden>'" },
+        { "ZECS019", "public sealed class SpacedAttribute : ContextAttribute { public SpacedAttribute() : base(\"Game State\") { } }", "Context mark 'Zelvane.Game.SpacedAttribute' names its context 'Game State'" },
         { "ZECS013", "public sealed class SecondGameAttribute : ContextAttribute { public SecondGameAttribute() : base(\"Game\") { } }", "both name the context 'Game'" },
     };
 

@@ -276,6 +276,102 @@ public sealed class ExtendedMembersTests
             ((GameEntity)game).GetComponent(GameComponentsLookup.Destroyed).GetType());
     }
 
+    [Fact]
+    public void Replace_adds_when_absent_and_puts_a_new_object_in_place_of_an_equal_one()
+    {
+        var game = _contexts.game;
+        var unit = game.CreateEntity();
+        var group = game.GetGroup(GameMatcher.Color);
+        var added = 0;
+        group.OnEntityAdded += (_, _, _, _) => added++;
+
+        unit.ReplaceColor(2, -1);
+        var first = unit.color;
+        unit.ReplaceColor(2, -1);
+
+        Assert.Equal(2, added);
+        Assert.NotSame(first, unit.color);
+        Assert.Equal((2, -1), (unit.color.Value, unit.color.ChangingMove));
+    }
+
+    [Fact]
+    public void A_pooled_component_object_gets_every_field_anew()
+    {
+        var game = _contexts.game;
+        var old = game.CreateEntity();
+        old.AddTutorialDrag(new Vec2i(0, 3), new Vec3(2, 2, -2));
+        var reused = old.tutorialDrag;
+        old.RemoveTutorialDrag();
+
+        var hand = game.CreateEntity();
+        hand.AddTutorialDrag(new Vec2i(3, 0), new Vec3(2, -3, -2));
+
+        Assert.Same(reused, hand.tutorialDrag);
+        Assert.Equal(new Vec2i(3, 0), hand.tutorialDrag.Direction);
+        Assert.Equal(new Vec3(2, -3, -2), hand.tutorialDrag.Anchor);
+    }
+
+    [Fact]
+    public void Entity_data_members_raise_ecs_exceptions_on_misuse()
+    {
+        var entity = _contexts.game.CreateEntity();
+
+        Assert.Throws<EcsException>(() => entity.position);
+        Assert.Throws<EcsException>(entity.RemovePosition);
+        Assert.Throws<EcsException>(() => entity.RemovePositionListener(new PositionListener()));
+        entity.AddPosition(new Vec2i(1, 1));
+        Assert.Throws<EcsException>(() => entity.AddPosition(new Vec2i(2, 2)));
+        Assert.Equal(new Vec2i(1, 1), entity.position.Value);
+    }
+
+    [Fact]
+    public void Listener_list_keeps_duplicates_and_removes_one_occurrence_at_a_time()
+    {
+        var entity = _contexts.game.CreateEntity();
+        var listener = new PositionListener();
+        var other = new PositionListener();
+
+        entity.AddPositionListener(listener);
+        var list = entity.positionListener.value;
+        var firstComponent = entity.positionListener;
+        entity.AddPositionListener(other);
+        Assert.NotSame(firstComponent, entity.positionListener);
+        entity.AddPositionListener(listener);
+
+        Assert.Same(list, entity.positionListener.value);
+        Assert.Equal([listener, other, listener], entity.positionListener.value);
+
+        entity.RemovePositionListener(listener);
+        Assert.Equal([other, listener], entity.positionListener.value);
+        entity.RemovePositionListener(other);
+        entity.RemovePositionListener(listener);
+
+        Assert.False(entity.hasPositionListener);
+    }
+
+    [Fact]
+    public void Listener_list_can_stay_empty_and_an_unlisted_removal_still_replaces()
+    {
+        var entity = _contexts.game.CreateEntity();
+        var listener = new PositionListener();
+        var replaced = 0;
+        entity.OnComponentReplaced += (_, _, _, _) => replaced++;
+        entity.AddPositionListener(listener);
+
+        entity.RemovePositionListener(listener, removeComponentWhenEmpty: false);
+        Assert.True(entity.hasPositionListener);
+        Assert.Empty(entity.positionListener.value);
+
+        entity.AddPositionListener(listener);
+        entity.RemovePositionListener(new PositionListener());
+        Assert.Equal([listener], entity.positionListener.value);
+        Assert.Equal(3, replaced);
+
+        entity.RemovePositionListener(listener, removeComponentWhenEmpty: false);
+        entity.RemovePositionListener(new PositionListener());
+        Assert.False(entity.hasPositionListener);
+    }
+
     private static Type GameType(string name) =>
         typeof(Contexts).Assembly.GetType("Zelvane.Game." + name) ?? throw new InvalidOperationException(name + " is missing");
 
@@ -284,5 +380,12 @@ public sealed class ExtendedMembersTests
         var found = type.GetMethod(method, Instance, parameterTypes);
         Assert.True(found is not null, $"{type.Name}.{method}({string.Join(", ", parameterTypes.Select(t => t.Name))}) is missing");
         return found.GetParameters().Select(p => p.Name ?? "").ToArray();
+    }
+
+    private sealed class PositionListener : IPositionListener
+    {
+        public void OnPosition(GameEntity entity, Vec2i value)
+        {
+        }
     }
 }

@@ -3,6 +3,30 @@ namespace Zelvane.Engine;
 /// <summary>A position or offset in the game world (+x right, +y up, the camera looking toward +z).</summary>
 public readonly record struct Vec3(float X, float Y, float Z)
 {
+    public static Vec3 Zero => default;
+
+    public static Vec3 One => new(1f, 1f, 1f);
+
+    public static Vec3 Up => new(0f, 1f, 0f);
+
+    public static Vec3 Right => new(1f, 0f, 0f);
+
+    public static Vec3 Forward => new(0f, 0f, 1f);
+
+    public float SqrLength => X * X + Y * Y + Z * Z;
+
+    public float Length => MathF.Sqrt(SqrLength);
+
+    /// <summary>The unit vector in this direction, or zero for a (nearly) zero vector.</summary>
+    public Vec3 Normalized
+    {
+        get
+        {
+            var length = Length;
+            return length > 1e-5f ? this * (1f / length) : Zero;
+        }
+    }
+
     public static Vec3 operator +(Vec3 a, Vec3 b) => new(a.X + b.X, a.Y + b.Y, a.Z + b.Z);
 
     public static Vec3 operator -(Vec3 a, Vec3 b) => new(a.X - b.X, a.Y - b.Y, a.Z - b.Z);
@@ -12,4 +36,26 @@ public readonly record struct Vec3(float X, float Y, float Z)
     public static Vec3 operator *(Vec3 v, float s) => new(v.X * s, v.Y * s, v.Z * s);
 
     public static Vec3 operator *(float s, Vec3 v) => v * s;
+
+    public static Vec3 operator /(Vec3 v, float s) => new(v.X / s, v.Y / s, v.Z / s);
+
+    /// <summary>Component-wise product.</summary>
+    public static Vec3 Scale(Vec3 a, Vec3 b) => new(a.X * b.X, a.Y * b.Y, a.Z * b.Z);
+
+    public static float Dot(Vec3 a, Vec3 b) => a.X * b.X + a.Y * b.Y + a.Z * b.Z;
+
+    public static Vec3 Cross(Vec3 a, Vec3 b) =>
+        new(a.Y * b.Z - a.Z * b.Y, a.Z * b.X - a.X * b.Z, a.X * b.Y - a.Y * b.X);
+
+    public static float Distance(Vec3 a, Vec3 b) => (a - b).Length;
+
+    /// <summary>t is not clamped so eased overshoot carries through.</summary>
+    public static Vec3 LerpUnclamped(Vec3 a, Vec3 b, float t) =>
+        new(a.X + (b.X - a.X) * t, a.Y + (b.Y - a.Y) * t, a.Z + (b.Z - a.Z) * t);
+
+    public static Vec3 Lerp(Vec3 a, Vec3 b, float t) => LerpUnclamped(a, b, Math.Clamp(t, 0f, 1f));
+
+    // Written out so the derived properties (Normalized, ...) stay out of the text and cannot recurse.
+    public override string ToString() =>
+        string.Create(System.Globalization.CultureInfo.InvariantCulture, $"({X:0.####}, {Y:0.####}, {Z:0.####})");
 }

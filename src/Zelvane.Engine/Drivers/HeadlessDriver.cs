@@ -1,0 +1,75 @@
+namespace Zelvane.Engine;
+
+/// <summary>
+/// Runs the engine without a window: a fixed delta per frame, stepped by the caller, with scripted pointer and
+/// back key. The same inputs and steps always give the same frames.
+/// </summary>
+public sealed class HeadlessDriver
+{
+    public HeadlessDriver(EngineSettings? settings = null, float deltaSeconds = 1f / 60f)
+    {
+        if (!(deltaSeconds >= 0f) || float.IsInfinity(deltaSeconds))
+        {
+            throw new ArgumentOutOfRangeException(nameof(deltaSeconds), deltaSeconds, "The frame delta must be a finite number, zero or more.");
+        }
+
+        Engine = new EngineHost(settings);
+        DeltaSeconds = deltaSeconds;
+    }
+
+    public EngineHost Engine { get; }
+
+    public float DeltaSeconds { get; set; }
+
+    /// <summary>Runs <paramref name="frames"/> frames; stops early once the engine has quit.</summary>
+    public void Step(int frames = 1)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(frames);
+        for (var i = 0; i < frames && !Engine.HasQuit; i++)
+        {
+            Engine.RunFrame(DeltaSeconds);
+        }
+    }
+
+    /// <summary>Steps until the condition holds, at most <paramref name="maxFrames"/> frames; true when it held.</summary>
+    public bool StepUntil(Func<bool> condition, int maxFrames = 1000)
+    {
+        ArgumentNullException.ThrowIfNull(condition);
+        for (var i = 0; i < maxFrames && !Engine.HasQuit; i++)
+        {
+            if (condition())
+            {
+                return true;
+            }
+
+            Engine.RunFrame(DeltaSeconds);
+        }
+
+        return condition();
+    }
+
+    /// <summary>The pointer goes down at a position in pixels from the bottom-left; seen by the next frame.</summary>
+    public void PointerDown(Vec2 position) => Engine.Input.QueuePointerDown(position);
+
+    public void PointerMove(Vec2 position) => Engine.Input.QueuePointerMove(position);
+
+    public void PointerUp(Vec2 position) => Engine.Input.QueuePointerUp(position);
+
+    /// <summary>Down and up before the next frame: that frame sees a press and a release.</summary>
+    public void Tap(Vec2 position)
+    {
+        PointerDown(position);
+        PointerUp(position);
+    }
+
+    public void PressBack() => Engine.Input.QueueBack();
+
+    public void Minimise() => Engine.SetPaused(true);
+
+    public void Restore() => Engine.SetPaused(false);
+
+    /// <summary>Like closing the window: the next frame start sends pause, then quit.</summary>
+    public void Close() => Engine.RequestQuit();
+
+    public void SetScreenSize(int width, int height) => Engine.Device.SetScreenSize(width, height);
+}

@@ -1,0 +1,235 @@
+namespace Zelvane.Engine;
+
+/// <summary>
+/// One engine: the scene tree, the frame and every engine service. A driver (window or headless) calls
+/// <see cref="RunFrame"/>; the frame runs its stages in this order: poll (pause and resume, scene loads),
+/// first-frame callbacks, updates, routines, delayed calls then time-driven updaters, render, destruction.
+/// Nothing here is static, so tests can make as many independent engines as they like.
+/// </summary>
+public sealed class EngineHost
+{
+    private readonly List<ITimeDrivenUpdater> _updaters = [];
+    private readonly List<IFrameRenderer> _renderers = [];
+    private readonly Queue<bool> _pauseChanges = new(4);
+    private bool _paused;
+
+    public EngineHost(EngineSettings? settings = null)
+    {
+        settings ??= new EngineSettings();
+        LogHub = settings.LogHub ?? LogHub.CreateWithConsole();
+        Log = LogHub.GetLogger("Engine");
+        Time = new GameTime();
+        Lifecycle = new Lifecycle(this);
+        Routines = new RoutineRunner(this);
+        DelayedCalls = new DelayedCalls(this);
+        Scenes = new SceneManager(this);
+        Input = new PointerInput();
+        Preferences = settings.Preferences ?? new MemoryPreferenceStore();
+        Resources = new Resources(this, settings.AssetsDirectory, settings.Audio ?? NullAudioBackend.Instance);
+        Audio = settings.Audio ?? NullAudioBackend.Instance;
+        Device = new DeviceServices(settings.Device, LogHub.GetLogger("Device"));
+    }
+
+    public LogHub LogHub { get; }
+
+    /// <summary>The logger "Engine", where callback exceptions go.</summary>
+    public Logger Log { get; }
+
+    public GameTime Time { get; }
+
+    public SceneManager Scenes { get; }
+
+    public RoutineRunner Routines { get; }
+
+    public DelayedCalls DelayedCalls { get; }
+
+    public PointerInput Input { get; }
+
+    public IPreferenceStore Preferences { get; }
+
+    public Resources Resources { get; }
+
+    public IAudioBackend Audio { get; }
+
+    public DeviceServices Device { get; }
+
+    /// <summary>The engine's own random generator (effects and the like); the app seeds it at start-up.</summary>
+    public Random Random { get; private set; } = new(0);
+
+    /// <summary>True between a pause and the following resume.</summary>
+    public bool IsPaused => _paused;
+
+    /// <summary>Set once the quit callbacks ran; the driver stops.</summary>
+    public bool HasQuit { get; private set; }
+
+    /// <summary>Set by <see cref="RequestQuit"/>; the driver pauses, quits and stops at the next frame start.</summary>
+    public bool QuitRequested { get; private set; }
+
+    internal Lifecycle Lifecycle { get; }
+
+    public int LiveBehaviourCount => Lifecycle.LiveBehaviourCount;
+
+    public void SeedRandom(int seed) => Random = new Random(seed);
+
+    public void AddTimeDrivenUpdater(ITimeDrivenUpdater updater)
+    {
+        ArgumentNullException.ThrowIfNull(updater);
+        if (!_updaters.Contains(updater))
+        {
+            _updaters.Add(updater);
+        }
+    }
+
+    public void RemoveTimeDrivenUpdater(ITimeDrivenUpdater updater) => _updaters.Remove(updater);
+
+    public void AddRenderer(IFrameRenderer renderer)
+    {
+        ArgumentNullException.ThrowIfNull(renderer);
+        if (!_renderers.Contains(renderer))
+        {
+            _renderers.Add(renderer);
+        }
+    }
+
+    public void RemoveRenderer(IFrameRenderer renderer) => _renderers.Remove(renderer);
+
+    /// <summary>Makes a fresh tree of the template under <paramref name="parent"/> (null: the active scene's root).
+    /// Behaviours wake after the builder returns: created callbacks in hierarchy order, enabled ones on active
+    /// objects; their first-frame callbacks run at the next first-frame stage.</summary>
+    public GameObject Instantiate(Template template, GameObject? parent = null)
+    {
+        ArgumentNullException.ThrowIfNull(template);
+        if (parent is { IsDestroyed: true })
+        {
+            throw new InvalidOperationException($"Cannot instantiate '{template.Name}' under destroyed '{parent.Name}'.");
+        }
+
+        GameObject? root = null;
+        Lifecycle.Suspend();
+        try
+        {
+            root = template.Builder(this, parent);
+            if (parent is not null && !ReferenceEquals(root.Parent, parent))
+            {
+                root.SetParent(parent, worldPositionStays: false);
+            }
+        }
+        finally
+        {
+            Lifecycle.Resume(root);
+        }
+
+        return root;
+    }
+
+    public GameObject Instantiate(Template template, Transform? parent) => Instantiate(template, parent?.GameObject);
+
+    /// <summary>Schedules destruction at the end of the frame.</summary>
+    public void Destroy(GameObject gameObject) => Lifecycle.Destroy(gameObject);
+
+    /// <summary>Reports a minimise (pause) or restore (resume); each change is delivered, in order, at the next poll stage.</summary>
+    public void SetPaused(bool paused) => _pauseChanges.Enqueue(paused);
+
+    /// <summary>Closing: the next frame start sends pause (when not paused), then quit, and the driver stops.</summary>
+    public void RequestQuit() => QuitRequested = true;
+
+    /// <summary>One frame of <paramref name="unscaledDelta"/> seconds; input must have been queued by the driver.</summary>
+    public void RunFrame(float unscaledDelta)
+    {
+        if (HasQuit)
+        {
+            return;
+        }
+
+        Time.BeginFrame(unscaledDelta);
+
+        // 1. Poll: input, pause and resume, closing, scene loads.
+        Input.Latch();
+        while (_pauseChanges.Count > 0)
+        {
+            ApplyPause(_pauseChanges.Dequeue());
+        }
+
+        if (QuitRequested)
+        {
+            Quit();
+            return;
+        }
+
+        Scenes.AdvanceLoads();
+
+        // 2. First-frame callbacks, in the order the behaviours woke.
+        Lifecycle.RunFirstFrames();
+
+        // 3. Per-frame updates, in creation order.
+        Lifecycle.RunUpdates();
+
+        // 4. Routines.
+        Routines.Run();
+
+        // 5. Delayed calls, then tweens and other time-driven updaters.
+        DelayedCalls.Run();
+        var scaled = Time.DeltaTime;
+        var unscaled = Time.UnscaledDeltaTime;
+        for (var i = 0; i < _updaters.Count; i++)
+        {
+            try
+            {
+                _updaters[i].Advance(scaled, unscaled);
+            }
+            catch (Exception ex)
+            {
+                Log.Error($"Exception in {_updaters[i].GetType().Name}: {ex}");
+            }
+        }
+
+        // 6. Render.
+        for (var i = 0; i < _renderers.Count; i++)
+        {
+            try
+            {
+                _renderers[i].Render(this);
+            }
+            catch (Exception ex)
+            {
+                Log.Error($"Exception in {_renderers[i].GetType().Name}: {ex}");
+            }
+        }
+
+        // 7. Deferred destruction.
+        Lifecycle.RunDestruction();
+    }
+
+    /// <summary>Pause if needed, then the quit callbacks, then every object goes. Runs once.</summary>
+    public void Quit()
+    {
+        if (HasQuit)
+        {
+            return;
+        }
+
+        QuitRequested = true;
+        if (!_paused)
+        {
+            ApplyPause(true);
+        }
+
+        Lifecycle.BroadcastQuit();
+        HasQuit = true;
+        Routines.StopEverything();
+        DelayedCalls.Clear();
+        Scenes.UnloadAll();
+        Lifecycle.RunDestruction();
+    }
+
+    private void ApplyPause(bool paused)
+    {
+        if (paused == _paused)
+        {
+            return;
+        }
+
+        _paused = paused;
+        Lifecycle.BroadcastPause(paused);
+    }
+}

@@ -1,0 +1,43 @@
+namespace Zelvane.Engine;
+
+/// <summary>Keeps every line it receives, formatted as "[level] name: message"; for tests and the debug panel.</summary>
+public sealed class MemoryLogAppender : ILogAppender
+{
+    private readonly object _gate = new();
+    private readonly List<(LogLevel Level, string Line)> _lines = [];
+
+    public void Append(Logger logger, LogLevel level, string message)
+    {
+        lock (_gate)
+        {
+            _lines.Add((level, LogFormat.Line(logger.Name, level, message)));
+        }
+    }
+
+    public IReadOnlyList<string> Lines
+    {
+        get
+        {
+            lock (_gate)
+            {
+                return _lines.ConvertAll(l => l.Line);
+            }
+        }
+    }
+
+    public IReadOnlyList<string> LinesAt(LogLevel level)
+    {
+        lock (_gate)
+        {
+            return _lines.FindAll(l => l.Level == level).ConvertAll(l => l.Line);
+        }
+    }
+
+    public void Clear()
+    {
+        lock (_gate)
+        {
+            _lines.Clear();
+        }
+    }
+}

@@ -1,0 +1,189 @@
+using System.Text;
+using System.Text.Json;
+
+namespace Zelvane.Engine;
+
+/// <summary>
+/// Preferences kept in a JSON file, rewritten on every change through a temporary file that is flushed to disk
+/// and renamed over the old one, so a crash leaves either the old or the new state. A file that cannot be read
+/// is moved aside with a warning and the store starts empty. Write failures are logged; the values stay in memory.
+/// </summary>
+public sealed class FilePreferenceStore : IPreferenceStore
+{
+    public const string FileName = "preferences.json";
+
+    private readonly MemoryPreferenceStore _values = new();
+    private readonly Logger _log;
+    private readonly object _gate = new();
+    private bool _keepFile;
+
+    public FilePreferenceStore(string path, Logger log)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(path);
+        ArgumentNullException.ThrowIfNull(log);
+        Path = System.IO.Path.GetFullPath(path);
+        _log = log;
+        Load();
+    }
+
+    public string Path { get; }
+
+    /// <summary>Where the store was moved aside to at start, when its file was unreadable.</summary>
+    public string? MovedAsidePath { get; private set; }
+
+    /// <summary>The store in the user's data folder: ZELVANE_DATA_DIR, else $XDG_DATA_HOME/zelvane, else ~/.local/share/zelvane.</summary>
+    public static FilePreferenceStore OpenDefault(Logger log) =>
+        new(System.IO.Path.Combine(DataFolder.Resolve(), FileName), log);
+
+    public int GetInt(string key, int defaultValue = 0)
+    {
+        lock (_gate)
+        {
+            return _values.GetInt(key, defaultValue);
+        }
+    }
+
+    public string GetString(string key, string defaultValue = "")
+    {
+        lock (_gate)
+        {
+            return _values.GetString(key, defaultValue);
+        }
+    }
+
+    public bool HasKey(string key)
+    {
+        lock (_gate)
+        {
+            return _values.HasKey(key);
+        }
+    }
+
+    public void SetInt(string key, int value)
+    {
+        lock (_gate)
+        {
+            _values.SetInt(key, value);
+            Save();
+        }
+    }
+
+    public void SetString(string key, string value)
+    {
+        lock (_gate)
+        {
+            _values.SetString(key, value);
+            Save();
+        }
+    }
+
+    public void DeleteKey(string key)
+    {
+        lock (_gate)
+        {
+            if (_values.HasKey(key))
+            {
+                _values.DeleteKey(key);
+                Save();
+            }
+        }
+    }
+
+    public void DeleteAll()
+    {
+        lock (_gate)
+        {
+            _values.DeleteAll();
+            Save();
+        }
+    }
+
+    private void Load()
+    {
+        if (!File.Exists(Path))
+        {
+            return;
+        }
+
+        try
+        {
+            var bytes = File.ReadAllBytes(Path);
+            _values.Load(PreferenceJson.Parse(bytes));
+        }
+        catch (Exception ex) when (ex is JsonException or FormatException or InvalidOperationException or DecoderFallbackException)
+        {
+            MoveAside("it is not a valid preferences file (" + ex.Message + ")");
+        }
+        catch (IOException ex)
+        {
+            MoveAside("it could not be read (" + ex.Message + ")");
+        }
+        catch (UnauthorizedAccessException ex)
+        {
+            _log.Warn($"Preferences at {Path} could not be read ({ex.Message}); starting with none and leaving the file alone this run.");
+            _keepFile = true;
+        }
+    }
+
+    private void MoveAside(string reason)
+    {
+        var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", System.Globalization.CultureInfo.InvariantCulture);
+        var aside = Path + ".corrupt-" + stamp;
+        for (var n = 1; File.Exists(aside); n++)
+        {
+            aside = Path + ".corrupt-" + stamp + "-" + n;
+        }
+
+        try
+        {
+            File.Move(Path, aside);
+            MovedAsidePath = aside;
+            _log.Warn($"Preferences at {Path} were kept aside as {aside} because {reason}; starting with no preferences.");
+        }
+        catch (IOException ex)
+        {
+            _log.Warn($"Preferences at {Path} are unreadable because {reason}, and moving them aside failed ({ex.Message}); starting with no preferences.");
+        }
+    }
+
+    private void Save()
+    {
+        if (_keepFile)
+        {
+            return;
+        }
+
+        var temp = Path + ".tmp";
+        try
+        {
+            Directory.CreateDirectory(System.IO.Path.GetDirectoryName(Path)!);
+            var bytes = PreferenceJson.Write(_values.Values);
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(bytes);
+                stream.Flush(flushToDisk: true);
+            }
+
+            File.Move(temp, Path, overwrite: true);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            _log.Error($"Saving preferences to {Path} failed: {ex.Message}. The change is kept for this run only.");
+            TryDelete(temp);
+        }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (IOException)
+        {
+        }
+        catch (UnauthorizedAccessException)
+        {
+        }
+    }
+}

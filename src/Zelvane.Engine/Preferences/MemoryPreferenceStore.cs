@@ -1,0 +1,44 @@
+namespace Zelvane.Engine;
+
+/// <summary>Preferences kept in memory only, for tests and as the state behind the file store.</summary>
+public sealed class MemoryPreferenceStore : IPreferenceStore
+{
+    private readonly Dictionary<string, PreferenceValue> _values = new(StringComparer.Ordinal);
+
+    internal IReadOnlyDictionary<string, PreferenceValue> Values => _values;
+
+    public int GetInt(string key, int defaultValue = 0) =>
+        _values.TryGetValue(Checked(key), out var v) && v.IsInt ? v.Int : defaultValue;
+
+    public void SetInt(string key, int value) => _values[Checked(key)] = PreferenceValue.Of(value);
+
+    public string GetString(string key, string defaultValue = "") =>
+        _values.TryGetValue(Checked(key), out var v) && !v.IsInt ? v.String! : defaultValue;
+
+    public void SetString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        _values[Checked(key)] = PreferenceValue.Of(value);
+    }
+
+    public bool HasKey(string key) => _values.ContainsKey(Checked(key));
+
+    public void DeleteKey(string key) => _values.Remove(Checked(key));
+
+    public void DeleteAll() => _values.Clear();
+
+    internal void Load(IEnumerable<KeyValuePair<string, PreferenceValue>> values)
+    {
+        _values.Clear();
+        foreach (var pair in values)
+        {
+            _values[pair.Key] = pair.Value;
+        }
+    }
+
+    private static string Checked(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return key;
+    }
+}

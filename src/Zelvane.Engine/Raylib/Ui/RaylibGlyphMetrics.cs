@@ -1,0 +1,46 @@
+using Raylib_cs;
+using Zelvane.Engine.Ui.Text;
+using RlFont = Raylib_cs.Font;
+using Font = Zelvane.Engine.Ui.Text.Font;
+
+namespace Zelvane.Engine.Ui.Backend;
+
+/// <summary>
+/// Advances measured once from a large reference atlas and kept per character; glyph data loads without a window,
+/// so layout works headless too.
+/// </summary>
+internal sealed class RaylibGlyphMetrics : IGlyphMetrics, IDisposable
+{
+    private const int ReferenceSize = 64;
+    private readonly Dictionary<int, float> _advances = [];
+    private readonly float _fallback;
+
+    public RaylibGlyphMetrics(Font font)
+    {
+        var reference = FontAtlases.Load(font, ReferenceSize);
+        try
+        {
+            foreach (var cp in Font.Codepoints)
+            {
+                var index = Raylib.GetGlyphIndex(reference, cp);
+                var info = Raylib.GetGlyphInfo(reference, cp);
+                var advance = info.AdvanceX != 0 ? info.AdvanceX : RecWidth(reference, index);
+                _advances[cp] = advance / ReferenceSize;
+            }
+        }
+        finally
+        {
+            Raylib.UnloadFont(reference);
+        }
+
+        _fallback = _advances.TryGetValue('?', out var q) ? q : 0.5f;
+    }
+
+    public float Advance(int codepoint) => _advances.TryGetValue(codepoint, out var a) ? a : _fallback;
+
+    public void Dispose()
+    {
+    }
+
+    private static unsafe float RecWidth(RlFont font, int index) => font.Recs[index].Width;
+}

@@ -1,0 +1,135 @@
+using Raylib_cs;
+
+namespace Zelvane.Engine;
+
+/// <summary>
+/// Runs the engine in a raylib window on the calling thread, which must stay the only thread that calls raylib.
+/// Each frame: poll the window (minimise and restore become pause and resume, closing becomes pause then quit),
+/// copy input, then one engine frame inside BeginDrawing/EndDrawing (raylib polls events in EndDrawing).
+/// The display must have been checked before: raylib crashes without one.
+/// </summary>
+public sealed class WindowDriver
+{
+    private readonly WindowOptions _options;
+    private RaylibInputPoller? _input;
+    private readonly RaylibAudioBackend? _audio;
+    private readonly Logger _log;
+
+    public WindowDriver(EngineSettings? settings = null, WindowOptions? options = null)
+    {
+        settings ??= new EngineSettings();
+        _options = options ?? new WindowOptions();
+        var hub = settings.LogHub ?? LogHub.CreateWithConsole();
+        _log = hub.GetLogger("Window");
+        if (settings.Audio is null && _options.Audio)
+        {
+            _audio = new RaylibAudioBackend(hub.GetLogger("Audio"));
+        }
+
+        Engine = new EngineHost(new EngineSettings
+        {
+            LogHub = hub,
+            Preferences = settings.Preferences,
+            AssetsDirectory = settings.AssetsDirectory,
+            Audio = settings.Audio ?? (IAudioBackend?)_audio ?? NullAudioBackend.Instance,
+            Device = settings.Device,
+        });
+    }
+
+    public EngineHost Engine { get; }
+
+    public int FramesRun { get; private set; }
+
+    /// <summary>Opens the window, calls <paramref name="start"/> (register and load scenes there), runs frames until the
+    /// app quits, the window closes or the frame limit is reached, then closes everything. Returns 0.</summary>
+    public int Run(Action<EngineHost>? start = null)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.VSyncHint;
+        if (_options.Msaa)
+        {
+            flags |= ConfigFlags.Msaa4xHint;
+        }
+
+        if (_options.Resizable)
+        {
+            flags |= ConfigFlags.ResizableWindow;
+        }
+
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(_options.Width, _options.Height, _options.Title);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        var targetFps = Engine.Device.TargetFrameRate;
+        Raylib.SetTargetFPS(Math.Max(0, targetFps));
+        Engine.Device.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        _audio?.Open();
+        _input = new RaylibInputPoller();
+        var minimised = false;
+        try
+        {
+            start?.Invoke(Engine);
+            var first = true;
+            while (!Engine.HasQuit)
+            {
+                if (Raylib.WindowShouldClose())
+                {
+                    Engine.RequestQuit();
+                }
+
+                var nowMinimised = Raylib.IsWindowMinimized();
+                if (nowMinimised != minimised)
+                {
+                    minimised = nowMinimised;
+                    Engine.SetPaused(minimised);
+                }
+
+                if (Raylib.IsWindowResized())
+                {
+                    Engine.Device.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                }
+
+                if (Engine.Device.TargetFrameRate != targetFps)
+                {
+                    targetFps = Engine.Device.TargetFrameRate;
+                    Raylib.SetTargetFPS(Math.Max(0, targetFps));
+                }
+
+                _input.Poll(Engine.Input);
+                var delta = first ? 0f : Raylib.GetFrameTime();
+                first = false;
+                Raylib.BeginDrawing();
+                try
+                {
+                    Engine.RunFrame(delta);
+                }
+                finally
+                {
+                    Raylib.EndDrawing();
+                }
+
+                FramesRun++;
+                if (_options.MaxFrames is { } max && FramesRun >= max)
+                {
+                    break;
+                }
+            }
+        }
+        finally
+        {
+            try
+            {
+                Engine.Quit();
+            }
+            catch (Exception ex)
+            {
+                _log.Error("Shutting the engine down failed: " + ex);
+            }
+
+            _input?.Dispose();
+            _audio?.Close();
+            Raylib.CloseWindow();
+        }
+
+        return 0;
+    }
+}

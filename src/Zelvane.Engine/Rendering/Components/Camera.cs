@@ -1,0 +1,55 @@
+using System.Numerics;
+
+namespace Zelvane.Engine.Rendering;
+
+/// <summary>
+/// A perspective camera looking along its object's +z. It draws over the whole screen; cameras draw in ascending
+/// <see cref="Depth"/>, and the first clears to its background colour.
+/// </summary>
+public sealed class Camera : Behaviour
+{
+    private float _fieldOfView = 60f;
+
+    /// <summary>The vertical field of view in degrees, kept within 1..179.</summary>
+    public float FieldOfView
+    {
+        get => _fieldOfView;
+        set => _fieldOfView = float.IsFinite(value) ? Math.Clamp(value, 1f, 179f) : 60f;
+    }
+
+    public Rgba BackgroundColor { get; set; } = new(0.19f, 0.3f, 0.47f, 1f);
+
+    public float NearClipPlane { get; set; } = 0.1f;
+
+    public float FarClipPlane { get; set; } = 1000f;
+
+    public float Depth { get; set; }
+
+    public int PixelWidth => Math.Max(1, Engine.Device.ScreenWidth);
+
+    public int PixelHeight => Math.Max(1, Engine.Device.ScreenHeight);
+
+    public float Aspect => (float)PixelWidth / PixelHeight;
+
+    /// <summary>Screen pixels (from the bottom-left) of a world point, and its depth in front of the camera in z.</summary>
+    public Vec3 WorldToScreenPoint(Vec3 world)
+    {
+        var p = Projection.WorldToScreen(ToNumerics(world), ToNumerics(Transform.Position), ToNumerics(Transform.Rotation), _fieldOfView, PixelWidth, PixelHeight);
+        return new Vec3(p.X, p.Y, p.Z);
+    }
+
+    /// <summary>The world point at screen pixels (x, y) and depth z in front of the camera.</summary>
+    public Vec3 ScreenToWorldPoint(Vec3 screen)
+    {
+        var p = Projection.ScreenToWorld(ToNumerics(screen), ToNumerics(Transform.Position), ToNumerics(Transform.Rotation), _fieldOfView, PixelWidth, PixelHeight);
+        return new Vec3(p.X, p.Y, p.Z);
+    }
+
+    protected override void OnEnabled() => RenderWorld.Of(Engine).Add(this);
+
+    protected override void OnDisabled() => RenderWorld.Of(Engine).Remove(this);
+
+    private static Vector3 ToNumerics(Vec3 v) => new(v.X, v.Y, v.Z);
+
+    private static Quaternion ToNumerics(Quat q) => new(q.X, q.Y, q.Z, q.W);
+}

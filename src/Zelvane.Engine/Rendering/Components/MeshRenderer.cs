@@ -1,0 +1,9 @@
+namespace Zelvane.Engine.Rendering;
+
+/// <summary>Draws the mesh of the mesh filter on the same object.</summary>
+public sealed class MeshRenderer : Renderer
+{
+    private MeshFilter? _filter;
+
+    public MeshFilter? Filter => _filter is { IsDestroyed: false } ? _filter : _filter = GetComponent<MeshFilter>();
+}

@@ -1,0 +1,86 @@
+namespace Zelvane.Engine.Rendering;
+
+/// <summary>
+/// Draws its object with shared materials, one per sub-mesh (the last repeats when there are fewer), and with the
+/// values of its property block in place of the materials' own.
+/// </summary>
+public abstract class Renderer : Behaviour
+{
+    private static readonly Material DefaultMaterial = new("Default");
+    private Material[] _materials = [DefaultMaterial];
+    private MaterialPropertyBlock? _block;
+
+    /// <summary>The materials, one per sub-mesh; an empty list draws with a plain white lit material.</summary>
+    public Material[] Materials
+    {
+        get => _materials;
+        set => _materials = value is { Length: > 0 } ? value : [DefaultMaterial];
+    }
+
+    public Material Material
+    {
+        get => _materials[0];
+        set
+        {
+            ArgumentNullException.ThrowIfNull(value);
+            _materials = [value];
+        }
+    }
+
+    public bool HasPropertyBlock => _block is not null;
+
+    /// <summary>Keeps a copy of the block's values; null removes the overrides.</summary>
+    public void SetPropertyBlock(MaterialPropertyBlock? block)
+    {
+        if (block is null)
+        {
+            _block = null;
+            return;
+        }
+
+        _block ??= new MaterialPropertyBlock();
+        _block.CopyFrom(block);
+    }
+
+    /// <summary>Copies the renderer's current overrides into <paramref name="into"/> (emptied when there are none).</summary>
+    public void GetPropertyBlock(MaterialPropertyBlock into)
+    {
+        ArgumentNullException.ThrowIfNull(into);
+        if (_block is null)
+        {
+            into.Clear();
+            return;
+        }
+
+        into.CopyFrom(_block);
+    }
+
+    /// <summary>The material of a sub-mesh.</summary>
+    public Material MaterialFor(int subMesh) => _materials[Math.Min(subMesh, _materials.Length - 1)];
+
+    /// <summary>The colour and texture a sub-mesh is drawn with, overrides applied.</summary>
+    public (Rgba Color, Texture2D? Texture) Resolve(int subMesh)
+    {
+        var m = MaterialFor(subMesh);
+        var colour = m.Color;
+        var texture = m.MainTexture;
+        if (_block is not null)
+        {
+            if (_block.TryGetColor(ShaderProperty.BaseColor, out var c))
+            {
+                colour = c;
+            }
+
+            if (_block.TryGetTexture(ShaderProperty.BaseMap, out var t))
+            {
+                texture = t;
+            }
+        }
+
+        return (colour, texture);
+    }
+
+    protected override void OnEnabled() => RenderWorld.Of(Engine).Add(this);
+
+    protected override void OnDisabled() => RenderWorld.Of(Engine).Remove(this);
+}

@@ -1,0 +1,82 @@
+using System.Runtime.CompilerServices;
+
+namespace Zelvane.Engine.Rendering;
+
+/// <summary>
+/// What one engine draws in 3D: its enabled cameras, renderers and particle systems, in the order they were enabled.
+/// Particles advance here with the time-driven updaters (scaled time), headless too.
+/// </summary>
+public sealed class RenderWorld : ITimeDrivenUpdater
+{
+    private static readonly ConditionalWeakTable<EngineHost, RenderWorld> Worlds = [];
+    private readonly List<Camera> _cameras = [];
+    private readonly List<Renderer> _renderers = [];
+    private readonly List<ParticleSystem> _particles = [];
+
+    private RenderWorld(EngineHost engine)
+    {
+        Engine = engine;
+        engine.AddTimeDrivenUpdater(this);
+    }
+
+    public EngineHost Engine { get; }
+
+    public IReadOnlyList<Camera> Cameras => _cameras;
+
+    public IReadOnlyList<Renderer> Renderers => _renderers;
+
+    public IReadOnlyList<ParticleSystem> ParticleSystems => _particles;
+
+    /// <summary>Light for lit materials, in world space: the direction the light travels.</summary>
+    public Vec3 LightDirection { get; set; } = new(0.35f, -0.55f, 0.75f);
+
+    public Rgba LightColor { get; set; } = new(0.62f, 0.6f, 0.56f, 1f);
+
+    public Rgba SkyColor { get; set; } = new(0.52f, 0.53f, 0.56f, 1f);
+
+    public Rgba GroundColor { get; set; } = new(0.38f, 0.37f, 0.38f, 1f);
+
+    public static RenderWorld Of(EngineHost engine)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        return Worlds.GetValue(engine, e => new RenderWorld(e));
+    }
+
+    void ITimeDrivenUpdater.Advance(float scaledDelta, float unscaledDelta)
+    {
+        for (var i = 0; i < _particles.Count; i++)
+        {
+            _particles[i].Simulate(scaledDelta);
+        }
+    }
+
+    internal void Add(Camera camera)
+    {
+        if (!_cameras.Contains(camera))
+        {
+            _cameras.Add(camera);
+        }
+    }
+
+    internal void Remove(Camera camera) => _cameras.Remove(camera);
+
+    internal void Add(Renderer renderer)
+    {
+        if (!_renderers.Contains(renderer))
+        {
+            _renderers.Add(renderer);
+        }
+    }
+
+    internal void Remove(Renderer renderer) => _renderers.Remove(renderer);
+
+    internal void Add(ParticleSystem particles)
+    {
+        if (!_particles.Contains(particles))
+        {
+            _particles.Add(particles);
+        }
+    }
+
+    internal void Remove(ParticleSystem particles) => _particles.Remove(particles);
+}

@@ -1,0 +1,7 @@
+namespace Zelvane.Engine.Rendering;
+
+/// <summary>The four insets of a nine-slice sprite, in texture pixels.</summary>
+public readonly record struct Vec4Border(float Left, float Bottom, float Right, float Top)
+{
+    public static Vec4Border Uniform(float inset) => new(inset, inset, inset, inset);
+}

@@ -1,0 +1,23 @@
+namespace Zelvane.Engine.Tweening;
+
+/// <summary>The built-in easing functions. <see cref="Unset"/> means "use the runner's default".</summary>
+public enum Ease
+{
+    Unset,
+    Linear,
+    InSine,
+    OutSine,
+    InOutSine,
+    InQuad,
+    OutQuad,
+    InOutQuad,
+    InCubic,
+    OutCubic,
+    InOutCubic,
+    InExpo,
+    OutExpo,
+    InOutExpo,
+    InBack,
+    OutBack,
+    InOutBack,
+}

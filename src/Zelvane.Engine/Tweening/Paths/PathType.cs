@@ -1,0 +1,11 @@
+namespace Zelvane.Engine.Tweening;
+
+/// <summary>How a path joins its waypoints.</summary>
+public enum PathType
+{
+    /// <summary>Straight lines between the waypoints.</summary>
+    Linear,
+
+    /// <summary>A smooth Catmull-Rom curve through every waypoint.</summary>
+    CatmullRom,
+}

@@ -1,0 +1,11 @@
+using Zelvane.Engine.Rendering;
+
+namespace Zelvane.Engine.Tweening;
+
+/// <summary>A sprite renderer's colour, alpha included.</summary>
+public readonly struct SpriteColorAccess(SpriteRenderer renderer) : ITweenAccess<Rgba>
+{
+    public Rgba Get() => renderer.Color;
+
+    public void Set(Rgba value) => renderer.Color = value;
+}

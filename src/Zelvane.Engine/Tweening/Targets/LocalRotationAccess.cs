@@ -1,0 +1,9 @@
+namespace Zelvane.Engine.Tweening;
+
+/// <summary>A transform's local rotation.</summary>
+public readonly struct LocalRotationAccess(Transform transform) : ITweenAccess<Quat>
+{
+    public Quat Get() => transform.LocalRotation;
+
+    public void Set(Quat value) => transform.LocalRotation = value;
+}

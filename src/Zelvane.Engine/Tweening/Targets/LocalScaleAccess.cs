@@ -1,0 +1,9 @@
+namespace Zelvane.Engine.Tweening;
+
+/// <summary>A transform's local scale.</summary>
+public readonly struct LocalScaleAccess(Transform transform) : ITweenAccess<Vec3>
+{
+    public Vec3 Get() => transform.LocalScale;
+
+    public void Set(Vec3 value) => transform.LocalScale = value;
+}

@@ -1,0 +1,9 @@
+namespace Zelvane.Engine.Tweening;
+
+/// <summary>A transform's world position.</summary>
+public readonly struct PositionAccess(Transform transform) : ITweenAccess<Vec3>
+{
+    public Vec3 Get() => transform.Position;
+
+    public void Set(Vec3 value) => transform.Position = value;
+}

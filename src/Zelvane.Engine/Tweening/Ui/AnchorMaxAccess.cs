@@ -1,0 +1,11 @@
+using Zelvane.Engine.Ui;
+
+namespace Zelvane.Engine.Tweening;
+
+/// <summary>A rect transform's anchor maximum.</summary>
+public readonly struct AnchorMaxAccess(RectTransform rect) : ITweenAccess<Vec2>
+{
+    public Vec2 Get() => rect.AnchorMax;
+
+    public void Set(Vec2 value) => rect.AnchorMax = value;
+}

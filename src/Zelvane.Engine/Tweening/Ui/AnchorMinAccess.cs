@@ -1,0 +1,11 @@
+using Zelvane.Engine.Ui;
+
+namespace Zelvane.Engine.Tweening;
+
+/// <summary>A rect transform's anchor minimum.</summary>
+public readonly struct AnchorMinAccess(RectTransform rect) : ITweenAccess<Vec2>
+{
+    public Vec2 Get() => rect.AnchorMin;
+
+    public void Set(Vec2 value) => rect.AnchorMin = value;
+}

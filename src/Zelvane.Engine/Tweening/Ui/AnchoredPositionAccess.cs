@@ -1,0 +1,11 @@
+using Zelvane.Engine.Ui;
+
+namespace Zelvane.Engine.Tweening;
+
+/// <summary>A rect transform's anchored position.</summary>
+public readonly struct AnchoredPositionAccess(RectTransform rect) : ITweenAccess<Vec2>
+{
+    public Vec2 Get() => rect.AnchoredPosition;
+
+    public void Set(Vec2 value) => rect.AnchoredPosition = value;
+}

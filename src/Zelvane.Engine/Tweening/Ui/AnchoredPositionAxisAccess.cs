@@ -1,0 +1,15 @@
+using Zelvane.Engine.Ui;
+
+namespace Zelvane.Engine.Tweening;
+
+/// <summary>One axis (0 x, 1 y) of a rect transform's anchored position.</summary>
+public readonly struct AnchoredPositionAxisAccess(RectTransform rect, int axis) : ITweenAccess<float>
+{
+    public float Get() => axis == 0 ? rect.AnchoredPosition.X : rect.AnchoredPosition.Y;
+
+    public void Set(float value)
+    {
+        var p = rect.AnchoredPosition;
+        rect.AnchoredPosition = axis == 0 ? p with { X = value } : p with { Y = value };
+    }
+}

@@ -1,0 +1,7 @@
+namespace Zelvane.Engine.Tweening;
+
+/// <summary>Blends floats.</summary>
+public readonly struct FloatMath : ITweenMath<float>
+{
+    public static float Lerp(float from, float to, float t) => from + (to - from) * t;
+}

@@ -1,0 +1,7 @@
+namespace Zelvane.Engine.Tweening;
+
+/// <summary>Turns rotations the shortest way round.</summary>
+public readonly struct QuatMath : ITweenMath<Quat>
+{
+    public static Quat Lerp(Quat from, Quat to, float t) => Quat.SlerpUnclamped(from, to, t);
+}

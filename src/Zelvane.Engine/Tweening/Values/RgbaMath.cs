@@ -1,0 +1,7 @@
+namespace Zelvane.Engine.Tweening;
+
+/// <summary>Blends colours per channel, alpha included.</summary>
+public readonly struct RgbaMath : ITweenMath<Rgba>
+{
+    public static Rgba Lerp(Rgba from, Rgba to, float t) => Rgba.LerpUnclamped(from, to, t);
+}

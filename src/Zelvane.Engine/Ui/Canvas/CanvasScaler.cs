@@ -1,0 +1,14 @@
+using Zelvane.Engine.Ui.Layout;
+
+namespace Zelvane.Engine.Ui;
+
+/// <summary>Scales its canvas with the screen so that a layout made for the reference resolution fits any screen.</summary>
+public sealed class CanvasScaler : Behaviour
+{
+    public Vec2 ReferenceResolution { get; set; } = new(1080, 1920);
+
+    /// <summary>0 keeps the reference width, 1 the reference height; values between blend on a log scale.</summary>
+    public float MatchWidthOrHeight { get; set; }
+
+    public float ScaleFactorFor(Vec2 screen) => CanvasScaling.ScaleFactor(screen, ReferenceResolution, MatchWidthOrHeight);
+}

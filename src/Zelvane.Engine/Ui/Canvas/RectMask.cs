@@ -1,0 +1,6 @@
+namespace Zelvane.Engine.Ui;
+
+/// <summary>Clips what is drawn below this object to its rectangle, and the pointer too (a scroll view's viewport).</summary>
+public sealed class RectMask : Behaviour
+{
+}

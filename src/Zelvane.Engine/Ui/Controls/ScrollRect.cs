@@ -1,0 +1,106 @@
+using Zelvane.Engine.Ui.Events;
+using Zelvane.Engine.Ui.Layout;
+
+namespace Zelvane.Engine.Ui;
+
+/// <summary>
+/// A scroll view: dragging moves <see cref="Content"/> inside <see cref="Viewport"/> (which should carry a
+/// <see cref="RectMask"/>), kept within the content's ends; the scrollbars follow. The content is expected to be
+/// anchored at the viewport's top-left, as a list grows downward.
+/// </summary>
+public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHandler
+{
+    public RectTransform? Content { get; set; }
+
+    public RectTransform? Viewport { get; set; }
+
+    public bool Vertical { get; set; } = true;
+
+    public bool Horizontal { get; set; }
+
+    public Scrollbar? VerticalScrollbar { get; set; }
+
+    public Scrollbar? HorizontalScrollbar { get; set; }
+
+    /// <summary>0 = the top of the content shows, 1 = its bottom.</summary>
+    public float VerticalPosition
+    {
+        get => Content is null || Viewport is null ? 0 : ScrollMath.Normalized(Content.AnchoredPosition.Y, Content.Size.Y, Viewport.Size.Y);
+        set
+        {
+            if (Content is not null && Viewport is not null)
+            {
+                Content.AnchoredPosition = Content.AnchoredPosition with { Y = ScrollMath.OffsetFromNormalized(value, Content.Size.Y, Viewport.Size.Y) };
+                Refresh();
+            }
+        }
+    }
+
+    /// <summary>0 = the left of the content shows, 1 = its right.</summary>
+    public float HorizontalPosition
+    {
+        get => Content is null || Viewport is null ? 0 : ScrollMath.Normalized(-Content.AnchoredPosition.X, Content.Size.X, Viewport.Size.X);
+        set
+        {
+            if (Content is not null && Viewport is not null)
+            {
+                Content.AnchoredPosition = Content.AnchoredPosition with { X = -ScrollMath.OffsetFromNormalized(value, Content.Size.X, Viewport.Size.X) };
+                Refresh();
+            }
+        }
+    }
+
+    public void OnBeginDrag(PointerEventData data)
+    {
+    }
+
+    public void OnDrag(PointerEventData data)
+    {
+        if (Content is null || Viewport is null)
+        {
+            return;
+        }
+
+        var canvas = GetComponentInParent<Canvas>();
+        var scale = canvas is null || canvas.ScaleFactor <= 0 ? 1f : canvas.ScaleFactor;
+        var p = Content.AnchoredPosition;
+        if (Vertical)
+        {
+            // Dragging up moves the content up, which shows what lies further down.
+            p = p with { Y = ScrollMath.ClampOffset(p.Y + data.Delta.Y / scale, Content.Size.Y, Viewport.Size.Y) };
+        }
+
+        if (Horizontal)
+        {
+            p = p with { X = -ScrollMath.ClampOffset(-(p.X + data.Delta.X / scale), Content.Size.X, Viewport.Size.X) };
+        }
+
+        Content.AnchoredPosition = p;
+        Refresh();
+    }
+
+    public void OnEndDrag(PointerEventData data)
+    {
+    }
+
+    /// <summary>Keeps the content in range and the scrollbars in step; run after layout every frame.</summary>
+    internal void Refresh()
+    {
+        if (Content is null || Viewport is null)
+        {
+            return;
+        }
+
+        var p = Content.AnchoredPosition;
+        var clamped = new Vec2(
+            Horizontal ? -ScrollMath.ClampOffset(-p.X, Content.Size.X, Viewport.Size.X) : p.X,
+            Vertical ? ScrollMath.ClampOffset(p.Y, Content.Size.Y, Viewport.Size.Y) : p.Y);
+        if (clamped != p)
+        {
+            Content.AnchoredPosition = clamped;
+        }
+
+        VerticalScrollbar?.Show(ScrollMath.HandleFraction(Content.Size.Y, Viewport.Size.Y), VerticalPosition);
+        HorizontalScrollbar?.Show(ScrollMath.HandleFraction(Content.Size.X, Viewport.Size.X), HorizontalPosition);
+    }
+}

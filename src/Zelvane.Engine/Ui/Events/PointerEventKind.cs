@@ -1,0 +1,12 @@
+namespace Zelvane.Engine.Ui.Events;
+
+public enum PointerEventKind
+{
+    Down,
+    Up,
+    Click,
+    Exit,
+    BeginDrag,
+    Drag,
+    EndDrag,
+}

@@ -1,0 +1,10 @@
+namespace Zelvane.Engine.Ui;
+
+public enum ImageType
+{
+    /// <summary>The sprite stretched over the rectangle.</summary>
+    Simple,
+
+    /// <summary>Nine-slice: the sprite's border corners keep their size, edges and centre stretch.</summary>
+    Sliced,
+}

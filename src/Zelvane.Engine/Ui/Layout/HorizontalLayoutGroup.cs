@@ -1,0 +1,9 @@
+using Zelvane.Engine.Ui.Layout;
+
+namespace Zelvane.Engine.Ui;
+
+/// <summary>Lines its children up from the left.</summary>
+public sealed class HorizontalLayoutGroup : LayoutGroup
+{
+    protected override LayoutAxis Axis => LayoutAxis.Horizontal;
+}

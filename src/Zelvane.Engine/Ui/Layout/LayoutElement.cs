@@ -1,0 +1,12 @@
+namespace Zelvane.Engine.Ui;
+
+/// <summary>What a layout group should give this child; a negative value leaves that size to the child's rectangle.</summary>
+public sealed class LayoutElement : Behaviour
+{
+    public float PreferredWidth { get; set; } = -1;
+
+    public float PreferredHeight { get; set; } = -1;
+
+    /// <summary>A group leaves this child where it is.</summary>
+    public bool IgnoreLayout { get; set; }
+}

@@ -1,0 +1,16 @@
+namespace Zelvane.Engine.Ui.Text;
+
+/// <summary>Widths for text without a font (headless runs that load none): about those of a rounded sans-serif.</summary>
+public sealed class ApproximateGlyphMetrics : IGlyphMetrics
+{
+    public static ApproximateGlyphMetrics Instance { get; } = new();
+
+    public float Advance(int codepoint) => codepoint switch
+    {
+        ' ' => 0.25f,
+        'i' or 'l' or 'j' or '.' or ',' or '\'' or '!' or '|' => 0.25f,
+        'm' or 'w' or 'M' or 'W' => 0.8f,
+        >= 'A' and <= 'Z' => 0.62f,
+        _ => 0.52f,
+    };
+}

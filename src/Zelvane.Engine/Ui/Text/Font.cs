@@ -1,0 +1,51 @@
+namespace Zelvane.Engine.Ui.Text;
+
+/// <summary>A TrueType font as loaded from the assets; the renderer makes glyph atlases from it per pixel size.</summary>
+public sealed class Font
+{
+    public Font(string name, byte[] trueTypeData)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(name);
+        ArgumentNullException.ThrowIfNull(trueTypeData);
+        if (trueTypeData.Length < 12)
+        {
+            throw new ArgumentException($"font '{name}' is not a TrueType file", nameof(trueTypeData));
+        }
+
+        Name = name;
+        TrueTypeData = trueTypeData;
+    }
+
+    public string Name { get; }
+
+    public byte[] TrueTypeData { get; }
+
+    public static Font Load(string path)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        return new Font(Path.GetFileNameWithoutExtension(path), File.ReadAllBytes(path));
+    }
+
+    /// <summary>
+    /// The characters every atlas holds: printable ASCII, Latin-1 and Latin Extended-A (the accents of the
+    /// languages we ship), and the typographic quotes, dashes, bullet, ellipsis and euro sign.
+    /// </summary>
+    public static int[] Codepoints { get; } = BuildCodepoints();
+
+    private static int[] BuildCodepoints()
+    {
+        var list = new List<int>();
+        for (var c = 0x20; c <= 0x7E; c++)
+        {
+            list.Add(c);
+        }
+
+        for (var c = 0xA0; c <= 0x17F; c++)
+        {
+            list.Add(c);
+        }
+
+        list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC]);
+        return [.. list];
+    }
+}

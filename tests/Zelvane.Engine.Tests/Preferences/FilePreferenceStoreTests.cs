@@ -1,0 +1,134 @@
+namespace Zelvane.Engine.Tests;
+
+public sealed class FilePreferenceStoreTests : IDisposable
+{
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "zelvane-prefs-" + Guid.NewGuid().ToString("N"));
+    private readonly MemoryLogAppender _log = new();
+    private readonly LogHub _hub = new();
+
+    public FilePreferenceStoreTests() => _hub.AddAppender(_log);
+
+    private string FilePath => Path.Combine(_dir, FilePreferenceStore.FileName);
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_dir))
+        {
+            Directory.Delete(_dir, recursive: true);
+        }
+    }
+
+    private FilePreferenceStore Open() => new(FilePath, _hub.GetLogger("Preferences"));
+
+    [Fact]
+    public void A_value_written_is_read_back_by_a_fresh_store()
+    {
+        var first = Open();
+        first.SetInt("HighestLevel", 12);
+        first.SetString("Zelvane.Localization.Language", "English \"quoted\" ü");
+        first.SetInt("Gone", 1);
+        first.DeleteKey("Gone");
+
+        var second = Open();
+
+        Assert.Equal(12, second.GetInt("HighestLevel"));
+        Assert.Equal("English \"quoted\" ü", second.GetString("Zelvane.Localization.Language"));
+        Assert.False(second.HasKey("Gone"));
+        Assert.Equal(7, second.GetInt("Missing", 7));
+    }
+
+    [Fact]
+    public void A_key_holds_one_kind_and_reading_the_other_kind_gives_the_default()
+    {
+        var store = Open();
+        store.SetString("Key", "5");
+
+        Assert.Equal(-1, store.GetInt("Key", -1));
+        store.SetInt("Key", 5);
+        Assert.Equal("none", Open().GetString("Key", "none"));
+        Assert.Equal(5, Open().GetInt("Key"));
+    }
+
+    [Fact]
+    public void Every_change_replaces_the_file_whole_and_leaves_no_temporary_file()
+    {
+        var store = Open();
+        for (var i = 0; i < 20; i++)
+        {
+            store.SetInt("Counter", i);
+            Assert.Equal(i, Open().GetInt("Counter"));
+        }
+
+        Assert.Equal([FilePreferenceStore.FileName], Directory.GetFiles(_dir).Select(Path.GetFileName));
+    }
+
+    [Fact]
+    public void A_temporary_file_left_by_a_crash_is_ignored_and_the_last_good_state_loads()
+    {
+        Open().SetInt("HighestLevel", 4);
+        File.WriteAllText(FilePath + ".tmp", "{\"ints\":{\"High");
+
+        var store = Open();
+
+        Assert.Equal(4, store.GetInt("HighestLevel"));
+        Assert.Empty(_log.LinesAt(LogLevel.Warn));
+    }
+
+    [Fact]
+    public void Delete_all_empties_the_store_for_later_instances_too()
+    {
+        var store = Open();
+        store.SetInt("A", 1);
+        store.SetString("B", "b");
+
+        store.DeleteAll();
+
+        Assert.False(store.HasKey("A"));
+        Assert.False(Open().HasKey("B"));
+    }
+
+    [Theory]
+    [InlineData("{\"ints\":{\"HighestLevel\":12},\"strin")]
+    [InlineData("not json")]
+    [InlineData("{\"ints\":{\"HighestLevel\":\"12\"}}")]
+    [InlineData("{\"ints\":{\"HighestLevel\":12345678901}}")]
+    [InlineData("[1,2]")]
+    [InlineData("")]
+    public void A_damaged_file_is_kept_aside_with_a_warning_and_the_store_starts_empty(string content)
+    {
+        Directory.CreateDirectory(_dir);
+        File.WriteAllText(FilePath, content);
+
+        var store = Open();
+
+        Assert.False(store.HasKey("HighestLevel"));
+        Assert.NotNull(store.MovedAsidePath);
+        Assert.Equal(content, File.ReadAllText(store.MovedAsidePath!));
+        Assert.Contains(_log.LinesAt(LogLevel.Warn), l => l.Contains("kept aside"));
+        store.SetInt("HighestLevel", 1);
+        Assert.Equal(1, Open().GetInt("HighestLevel"));
+    }
+
+    [Fact]
+    public void A_truncated_file_never_loses_the_previous_good_state_without_a_warning()
+    {
+        var store = Open();
+        store.SetInt("HighestLevel", 30);
+        store.SetString("Game.Skin.Unlocked", "a, b, c");
+        var good = File.ReadAllBytes(FilePath);
+        File.WriteAllBytes(FilePath, good[..(good.Length / 2)]);
+
+        var reopened = Open();
+
+        Assert.Contains(_log.LinesAt(LogLevel.Warn), l => l.Contains("kept aside"));
+        Assert.Equal(good[..(good.Length / 2)], File.ReadAllBytes(reopened.MovedAsidePath!));
+    }
+
+    [Fact]
+    public void The_data_folder_follows_the_override_then_xdg_then_home()
+    {
+        Assert.Equal("/data/own", DataFolder.Resolve(v => v == "ZELVANE_DATA_DIR" ? "/data/own" : "/x"));
+        Assert.Equal("/xdg/zelvane", DataFolder.Resolve(v => v switch { "XDG_DATA_HOME" => "/xdg", "HOME" => "/home/p", _ => null }));
+        Assert.Equal("/home/p/.local/share/zelvane", DataFolder.Resolve(v => v switch { "XDG_DATA_HOME" => "relative", "HOME" => "/home/p", _ => null }));
+    }
+}

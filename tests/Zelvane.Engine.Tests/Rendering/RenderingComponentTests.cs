@@ -1,0 +1,136 @@
+using Zelvane.Engine.Rendering;
+
+namespace Zelvane.Engine.Tests.Rendering;
+
+public sealed class RenderingComponentTests
+{
+    private static HeadlessDriver NewDriver() => new(new EngineSettings { LogHub = new LogHub() });
+
+    [Fact]
+    public void Property_block_overrides_colour_and_texture_per_object_and_sub_meshes_past_the_list_reuse_the_last_material()
+    {
+        var engine = NewDriver().Engine;
+        var go = new GameObject(engine, "Cell");
+        var renderer = go.AddComponent<MeshRenderer>();
+        var floor = new Material("Floor") { Color = Rgba.White };
+        var wall = new Material("Wall") { Color = Rgba.Black };
+        renderer.Materials = [floor, wall];
+        var paint = new Texture2D(2, 2);
+        var block = new MaterialPropertyBlock();
+        block.SetColor(ShaderProperty.PropertyToId("_BaseColor"), new Rgba(1.16f, 0.5f, 0.2f, 1));
+        block.SetTexture(ShaderProperty.PropertyToId("_BaseMap"), paint);
+
+        renderer.SetPropertyBlock(block);
+        block.Clear(); // the renderer keeps its own copy
+
+        Assert.Equal((new Rgba(1.16f, 0.5f, 0.2f, 1), paint), renderer.Resolve(0));
+        Assert.Same(wall, renderer.MaterialFor(5));
+        var read = new MaterialPropertyBlock();
+        renderer.GetPropertyBlock(read);
+        Assert.Same(paint, read.GetTexture(ShaderProperty.BaseMap));
+        renderer.SetPropertyBlock(null);
+        Assert.Equal((Rgba.White, (Texture2D?)null), renderer.Resolve(0));
+    }
+
+    [Fact]
+    public void Only_enabled_renderers_and_cameras_are_in_the_world()
+    {
+        var engine = NewDriver().Engine;
+        var go = new GameObject(engine, "Unit");
+        var renderer = go.AddComponent<MeshRenderer>();
+        var camera = new GameObject(engine, "Camera").AddComponent<Camera>();
+        var world = RenderWorld.Of(engine);
+
+        Assert.Contains(renderer, world.Renderers);
+        Assert.Contains(camera, world.Cameras);
+        go.SetActive(false);
+        Assert.DoesNotContain(renderer, world.Renderers);
+    }
+
+    [Theory]
+    [InlineData(0, 0, 0, 270, 480)]                      // straight ahead: the centre
+    [InlineData(0, 5.773503f, 0, 270, 960)]              // tan 30° × 10 up: the top edge at a 60° field of view
+    [InlineData(-3.247595f, 0, 0, 0, 480)]               // half the width to the left (aspect 0.5625)
+    [InlineData(0, 2.886751f, 10, 270, 600)]             // farther away looks closer to the centre
+    public void World_to_screen_counts_pixels_from_the_bottom_left(float x, float y, float z, float sx, float sy)
+    {
+        var engine = NewDriver().Engine;
+        var go = new GameObject(engine, "Camera");
+        go.Transform.LocalPosition = new Vec3(0, 0, -10);
+        var camera = go.AddComponent<Camera>();
+
+        var p = camera.WorldToScreenPoint(new Vec3(x, y, z));
+
+        Assert.Equal(sx, p.X, 1);
+        Assert.Equal(sy, p.Y, 1);
+        Assert.Equal(10 + z, p.Z, 3);
+        var back = camera.ScreenToWorldPoint(p);
+        Assert.Equal(x, back.X, 3);
+        Assert.Equal(y, back.Y, 3);
+    }
+
+    [Fact]
+    public void A_burst_emits_the_asked_number_with_the_start_colour_and_they_die_after_their_lifetime()
+    {
+        var driver = NewDriver();
+        var go = new GameObject(driver.Engine, "Confetti");
+        var particles = go.AddComponent<ParticleSystem>();
+        particles.Main.StartColor = new Rgba(1, 0, 0, 1);
+        particles.Main.StartLifetime = 0.5f;
+
+        particles.Emit(60);
+        driver.Step(1);
+
+        Assert.Equal(60, particles.ParticleCount);
+        Assert.All(particles.Particles.ToArray(), p => Assert.Equal(new Rgba(1, 0, 0, 1), p.Color));
+        driver.Step(30);
+        Assert.Equal(0, particles.ParticleCount);
+    }
+
+    [Fact]
+    public void A_trail_drops_particles_along_the_way_its_object_moves_while_playing()
+    {
+        var driver = NewDriver();
+        var go = new GameObject(driver.Engine, "Unit");
+        var trail = go.AddComponent<ParticleSystem>();
+        trail.EmissionRateOverDistance = 4;
+        trail.Main.StartSpeed = 0;
+        trail.Main.StartLifetime = 10;
+        trail.Play();
+        driver.Step(1);
+
+        for (var i = 1; i <= 5; i++)
+        {
+            go.Transform.LocalPosition = new Vec3(i, 0, 0);
+            driver.Step(1);
+        }
+
+        Assert.Equal(20, trail.ParticleCount);
+        Assert.All(trail.Particles.ToArray(), p => Assert.InRange(p.Position.X, 0.2f, 5.01f));
+        trail.Stop();
+        go.Transform.LocalPosition = new Vec3(10, 0, 0);
+        driver.Step(1);
+        Assert.Equal(20, trail.ParticleCount);
+    }
+
+    [Fact]
+    public void Texture_pixels_count_from_the_bottom_left_while_rows_are_stored_top_first()
+    {
+        var image = new ImageAsset("two", 1, 2, [255, 0, 0, 255, 0, 0, 255, 255]); // top red, bottom blue
+        var texture = Texture2D.FromImage(image);
+
+        Assert.Equal(new Rgba(0, 0, 1, 1), texture.GetPixel(0, 0));
+        Assert.Equal(new Rgba(1, 0, 0, 1), texture.GetPixel(0, 1));
+        Assert.Throws<ArgumentOutOfRangeException>(() => texture.GetPixel(1, 0));
+    }
+
+    [Fact]
+    public void A_sprite_rectangle_or_border_outside_its_texture_is_refused()
+    {
+        var texture = new Texture2D(32, 32);
+
+        Assert.Throws<ArgumentException>(() => new Sprite(texture, new Rect2(16, 16, 32, 8)));
+        Assert.Throws<ArgumentException>(() => new Sprite(texture, border: new Vec4Border(20, 0, 20, 0)));
+        Assert.Equal(new Vec2(0.32f, 0.32f), new Sprite(texture).WorldSize);
+    }
+}

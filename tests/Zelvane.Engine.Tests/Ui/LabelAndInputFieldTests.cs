@@ -1,0 +1,82 @@
+using Zelvane.Engine.Ui;
+
+namespace Zelvane.Engine.Tests.Ui;
+
+public sealed class LabelAndInputFieldTests
+{
+    [Fact]
+    public void Link_under_a_screen_point_is_found_on_the_label_as_placed_on_screen()
+    {
+        var ui = new CanvasFixture();
+        var go = new GameObject("Copy", ui.Root, new RectTransform());
+        ((RectTransform)go.Transform).SizeDelta = new(1000, 200);
+        var label = go.AddComponent<Label>();
+        label.FontSize = 40;
+        label.HorizontalAlignment = Engine.Ui.Text.HorizontalAlignment.Left;
+        label.VerticalAlignment = Engine.Ui.Text.VerticalAlignment.Top;
+        label.Text = "See the <link=\"https://example.org/terms\">terms</link>.";
+        ui.Driver.Step(1);
+
+        // The label's top-left corner is at screen (20, 530); "See the " is about 8 narrow characters.
+        var firstLink = label.Layout.Glyphs[label.RichText.Links[0].Start];
+        var onLink = new Vec2(20 + (firstLink.X + 5) * 0.5f, 530 - 10);
+
+        Assert.Equal("https://example.org/terms", label.FindLinkAt(onLink)?.Id);
+        Assert.Null(label.FindLinkAt(new Vec2(22, 520)));
+        Assert.Null(label.FindLinkAt(new Vec2(20 + (firstLink.X + 5) * 0.5f, 400)));
+    }
+
+    [Fact]
+    public void Auto_size_shrinks_a_long_text_to_fit_and_keeps_a_short_one_at_its_maximum()
+    {
+        var ui = new CanvasFixture();
+        var go = new GameObject("Title", ui.Root, new RectTransform());
+        ((RectTransform)go.Transform).SizeDelta = new(400, 80);
+        var label = go.AddComponent<Label>();
+        label.AutoSize = true;
+        label.FontSizeMin = 10;
+        label.FontSizeMax = 60;
+        label.Wrap = false;
+
+        label.Text = "Hi";
+        Assert.Equal(60, label.ShownFontSize);
+        label.Text = "A much longer title that cannot fit";
+        Assert.InRange(label.ShownFontSize, 10, 25);
+        Assert.True(label.Layout.Fits);
+    }
+
+    [Fact]
+    public void Clicking_an_input_field_focuses_it_and_typed_text_raises_value_changed()
+    {
+        var ui = new CanvasFixture();
+        var go = CanvasFixture.Box("Email", ui.Root, default, new(600, 100));
+        var field = go.AddComponent<InputField>();
+        var textGo = new GameObject("Text", go, new RectTransform());
+        field.TextComponent = textGo.AddComponent<Label>();
+        var hint = new GameObject("Placeholder", go, new RectTransform());
+        field.Placeholder = hint.AddComponent<Label>();
+        var values = new List<string>();
+        field.ValueChanged += values.Add;
+        var system = UiSystem.Of(ui.Engine);
+
+        system.QueueText("ignored");
+        ui.Driver.Step(1);
+        ui.Driver.Tap(new(270, 480));
+        ui.Driver.Step(1);
+        system.QueueText("ab<c");
+        ui.Driver.Step(1);
+        system.QueueBackspace();
+        system.QueuePaste("d\n");
+        ui.Driver.Step(1);
+
+        Assert.True(field.IsFocused);
+        Assert.Equal("ab<d", field.Text);
+        Assert.Equal(["a", "ab", "ab<", "ab<c", "ab<", "ab<d"], values);
+        Assert.Equal("ab<d", field.TextComponent.VisibleText.Replace("\u200B", ""));
+        Assert.False(hint.ActiveSelf);
+
+        ui.Driver.Tap(new(10, 10)); // elsewhere: focus goes
+        ui.Driver.Step(1);
+        Assert.False(field.IsFocused);
+    }
+}

@@ -39,6 +39,8 @@ REPO = os.path.normpath(os.path.join(HERE, "..", ".."))
 LEVELS_TXT = os.path.join(HERE, "levels.txt")
 PALETTE_JSON = os.path.join(HERE, "palette.json")
 OUT_DIR = os.path.join(REPO, "src", "Zelvane.App", "assets", "levels")
+SOLUTIONS_TXT = os.path.join(HERE, "solutions.txt")
+GAME_CONFIG = os.path.join(REPO, "src", "Zelvane.App", "assets", "config", "game.json")
 
 WALL, EMPTY = "#", "."
 REVERSE_INDEX = 5
@@ -97,6 +99,39 @@ def matched_index(colors, px):
         if all(abs(a - b) / 255.0 < MATCH_TOLERANCE for a, b in zip(c[:3], px[:3])):
             return i
     return -1
+
+
+def config_drift(colors, empty, count, path=GAME_CONFIG):
+    """Differences between the game configuration and this palette and level count, as messages."""
+    if not os.path.exists(path):
+        return []
+    try:
+        with open(path, encoding="utf-8") as f:
+            text = "\n".join(line for line in f.read().splitlines() if not line.lstrip().startswith("//"))
+        data = json.loads(text)
+        table = [hex_rgba(v) for v in data["SpriteColors"]]
+        config_empty = hex_rgba(data["EmptyColor"])
+        names = data["Levels"]
+    except (OSError, ValueError, KeyError, TypeError) as e:
+        return [f"could not read {os.path.relpath(path, REPO)}: {e}"]
+    problems = []
+    if table != [tuple(c) for c in colors]:
+        problems.append("its SpriteColors differ from palette.json")
+    if config_empty != tuple(empty):
+        problems.append("its EmptyColor differs from palette.json")
+    if names != [str(n) for n in range(1, count + 1)]:
+        problems.append(f"its Levels do not list the images 1 to {count} in order")
+    return [f"{os.path.relpath(path, REPO)}: {p}" for p in problems]
+
+
+def hex_rgba(value):
+    """'#RRGGBB' or '#RRGGBBAA' as an RGBA byte tuple."""
+    digits = value.lstrip("#")
+    if len(digits) == 6:
+        digits += "FF"
+    if len(digits) != 8:
+        raise ValueError(f"not a colour: {value!r}")
+    return tuple(int(digits[i:i + 2], 16) for i in range(0, 8, 2))
 
 
 # ---------------------------------------------------------------- maps
@@ -175,6 +210,32 @@ def png_bytes(width, height, rows_rgba):
     ihdr = struct.pack(">IIBBBBB", width, height, 8, 6, 0, 0, 0)
     return (b"\x89PNG\r\n\x1a\n" + chunk(b"IHDR", ihdr)
             + chunk(b"IDAT", zlib.compress(raw, 9)) + chunk(b"IEND", b""))
+
+
+def read_png(data):
+    """Decode the 8-bit RGBA, non-interlaced PNGs this script writes (filter 0 only)."""
+    if data[:8] != b"\x89PNG\r\n\x1a\n":
+        raise LevelError("not a PNG")
+    pos, idat, width = 8, b"", None
+    while pos < len(data):
+        n, tag = struct.unpack(">I4s", data[pos:pos + 8])
+        body = data[pos + 8:pos + 8 + n]
+        if tag == b"IHDR":
+            width, height, depth, ctype, _, _, interlace = struct.unpack(">IIBBBBB", body)
+            if (depth, ctype, interlace) != (8, 6, 0):
+                raise LevelError("unexpected PNG format")
+        elif tag == b"IDAT":
+            idat += body
+        pos += 12 + n
+    raw = zlib.decompress(idat)
+    stride = 1 + 4 * width
+    rows = []
+    for y in range(height):
+        line = raw[y * stride:(y + 1) * stride]
+        if line[0] != 0:
+            raise LevelError("unexpected PNG filter")
+        rows.append([tuple(line[1 + 4 * x:5 + 4 * x]) for x in range(width)])
+    return width, height, rows
 
 
 def level_png(lv, colors, empty, wall):
@@ -361,6 +422,7 @@ def main(argv):
         return 1
 
     failures = 0
+    solutions = []
     print(f"{'lvl':>3} {'size':>6} {'cells':>5} {'units':>5} {'colours':<7} {'rev':>3} {'swipes':>6} {'luck':>5} {'states':>8} {'time':>6}  title")
     for lv in levels:
         if only and lv.number not in only:
@@ -398,8 +460,14 @@ def main(argv):
         elif not moves:
             print(f"error: level {lv.number} is already won before the first swipe", file=sys.stderr)
             failures += 1
-        elif show:
-            print("      " + " ".join(moves))
+        else:
+            solutions.append(f"{lv.number:>3} {len(moves):>3}  {' '.join(moves)}  ; {lv.title}")
+            if show:
+                print("      " + " ".join(moves))
+    # The game configuration copies the colour table; keep it in step with this palette.
+    if not only and maps == LEVELS_TXT:
+        for problem in config_drift(colors, empty, len(levels)):
+            print(f"warning: {problem}", file=sys.stderr)
     if failures:
         print(f"{failures} level(s) failed", file=sys.stderr)
         return 1
@@ -411,13 +479,29 @@ def main(argv):
     for lv in levels:
         name = f"{lv.number}.png"
         wanted.add(name)
+        data = level_png(lv, colors, empty, wall)
+        # Read the bytes back: right size, every pixel opaque and of the map's colour.
+        w, h, rows = read_png(data)
+        for r, (row, line) in enumerate(zip(rows, lv.rows)):
+            for ch, px in zip(line, row):
+                want = wall if ch == WALL else empty if ch == EMPTY else colors[int(ch)]
+                if px != want or px[3] != 255:
+                    print(f"error: level {lv.number}: pixel in row {r + 1} reads back as {px}", file=sys.stderr)
+                    return 1
+        if (w, h) != (lv.w, lv.h):
+            print(f"error: level {lv.number}: image is {w}x{h}, map is {lv.w}x{lv.h}", file=sys.stderr)
+            return 1
         with open(os.path.join(OUT_DIR, name), "wb") as f:
-            f.write(level_png(lv, colors, empty, wall))
+            f.write(data)
     # Drop images of levels that no longer exist so the game's list stays in step.
     for name in os.listdir(OUT_DIR):
         if name.endswith(".png") and name[:-4].isdigit() and name not in wanted:
             os.remove(os.path.join(OUT_DIR, name))
-    print(f"wrote {len(levels)} images to {os.path.relpath(OUT_DIR, REPO)}")
+    with open(SOLUTIONS_TXT, "w", encoding="utf-8", newline="\n") as f:
+        f.write("; image number, fewest swipes, one shortest sequence; image k is level number k - 1\n")
+        f.write("\n".join(solutions) + "\n")
+    print(f"wrote {len(levels)} images to {os.path.relpath(OUT_DIR, REPO)} and the solutions to "
+          f"{os.path.relpath(SOLUTIONS_TXT, REPO)}")
     return 0
 
 

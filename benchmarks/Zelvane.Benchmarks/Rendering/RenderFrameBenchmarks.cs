@@ -28,6 +28,14 @@ public class RenderFrameBenchmarks
     [Params(true, false)]
     public bool WithInterface { get; set; }
 
+    /// <summary>Small meshes merged into few draws (the default) or drawn one by one.</summary>
+    [Params(true, false)]
+    public bool Batching { get; set; } = true;
+
+    /// <summary>Cubes on a square grid; 400 is the goal scene.</summary>
+    [Params(400)]
+    public int Cubes { get; set; } = 400;
+
     [GlobalSetup]
     public void Setup()
     {
@@ -41,13 +49,15 @@ public class RenderFrameBenchmarks
         Raylib.SetTargetFPS(0);
         _engine = new EngineHost(new EngineSettings { LogHub = new LogHub() });
         _renderer = RaylibRenderer.Attach(_engine);
+        _renderer.Batching = Batching;
         BuildWorld();
         if (WithInterface)
         {
             BuildInterface();
         }
 
-        for (var i = 0; i < 30; i++)
+        // The first frames of a fresh window run slow under software GL; start measuring after them.
+        for (var i = 0; i < 300; i++)
         {
             Frame();
         }
@@ -71,14 +81,16 @@ public class RenderFrameBenchmarks
     private void BuildWorld()
     {
         var camera = new GameObject(_engine, "Camera");
-        camera.Transform.LocalPosition = new Vec3(9.5f, 9.5f, -24f);
+        var extent = MathF.Ceiling(MathF.Sqrt(Cubes));
+        camera.Transform.LocalPosition = new Vec3(extent * 0.5f - 0.5f, extent * 0.5f - 0.5f, -extent * 1.2f);
         camera.AddComponent<Camera>().BackgroundColor = Rgba.FromBytes(236, 232, 224);
         var cube = Cube(0.8f);
         var material = new Material("Unit");
         var block = new MaterialPropertyBlock();
-        for (var y = 0; y < 20; y++)
+        var side = (int)MathF.Ceiling(MathF.Sqrt(Cubes));
+        for (var y = 0; y < side; y++)
         {
-            for (var x = 0; x < 20; x++)
+            for (var x = 0; x < side && y * side + x < Cubes; x++)
             {
                 var go = new GameObject(_engine, $"Cube {x},{y}");
                 go.Transform.LocalPosition = new Vec3(x, y, 0);
@@ -86,7 +98,7 @@ public class RenderFrameBenchmarks
                 go.AddComponent<MeshFilter>().Mesh = cube;
                 var r = go.AddComponent<MeshRenderer>();
                 r.Material = material;
-                block.SetColor(ShaderProperty.BaseColor, new Rgba(0.3f + x * 0.035f, 0.5f, 0.3f + y * 0.035f, 1));
+                block.SetColor(ShaderProperty.BaseColor, new Rgba(0.3f + x * 0.7f / side, 0.5f, 0.3f + y * 0.7f / side, 1));
                 r.SetPropertyBlock(block);
             }
         }

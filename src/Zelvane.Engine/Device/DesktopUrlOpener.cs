@@ -6,13 +6,19 @@ namespace Zelvane.Engine;
 public sealed class DesktopUrlOpener : IUrlOpener
 {
     private readonly Logger _log;
+    private readonly string _program;
 
-    public DesktopUrlOpener(Logger log) => _log = log;
+    /// <param name="program">The opener to run; the desktop's xdg-open unless a test hands in another.</param>
+    public DesktopUrlOpener(Logger log, string program = "xdg-open")
+    {
+        _log = log;
+        _program = program;
+    }
 
     public void Open(Uri url)
     {
         ArgumentNullException.ThrowIfNull(url);
-        var start = new ProcessStartInfo("xdg-open")
+        var start = new ProcessStartInfo(_program)
         {
             UseShellExecute = false,
             RedirectStandardOutput = false,

@@ -64,6 +64,21 @@ public sealed class HeadlessDriver
 
     public void PressBack() => Engine.Input.QueueBack();
 
+    /// <summary>Types text as characters seen by the next frame.</summary>
+    public void Type(string text)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        foreach (var rune in text.EnumerateRunes())
+        {
+            Engine.Input.QueueCharacter(rune.Value);
+        }
+    }
+
+    /// <summary>A key by raylib's key code (Backspace 259, Enter 257, ...), seen by the next frame.</summary>
+    public void PressKey(int keyCode) => Engine.Input.QueueKey(keyCode);
+
+    public void Paste(string text) => Engine.Input.QueuePaste(text);
+
     public void Minimise() => Engine.SetPaused(true);
 
     public void Restore() => Engine.SetPaused(false);

@@ -12,6 +12,7 @@ public sealed class EngineHost
     private readonly List<IFrameRenderer> _renderers = [];
     private readonly Queue<bool> _pauseChanges = new(4);
     private bool _paused;
+    private bool _inFrame;
 
     public EngineHost(EngineSettings? settings = null)
     {
@@ -67,7 +68,8 @@ public sealed class EngineHost
 
     internal Lifecycle Lifecycle { get; }
 
-    public int LiveBehaviourCount => Lifecycle.LiveBehaviourCount;
+    /// <summary>Behaviours attached and not destroyed.</summary>
+    public int BehaviourCount => Lifecycle.BehaviourCount;
 
     public void SeedRandom(int seed) => Random = new Random(seed);
 
@@ -92,6 +94,24 @@ public sealed class EngineHost
     }
 
     public void RemoveRenderer(IFrameRenderer renderer) => _renderers.Remove(renderer);
+
+    /// <summary>Disposes the renderers and updaters that hold resources, last registered first; the window driver
+    /// calls it after quitting and while the window still lives.</summary>
+    public void DisposeStages()
+    {
+        for (var i = _renderers.Count - 1; i >= 0; i--)
+        {
+            DisposeQuietly(_renderers[i]);
+        }
+
+        for (var i = _updaters.Count - 1; i >= 0; i--)
+        {
+            DisposeQuietly(_updaters[i]);
+        }
+
+        _renderers.Clear();
+        _updaters.Clear();
+    }
 
     /// <summary>Makes a fresh tree of the template under <paramref name="parent"/> (null: the active scene's root).
     /// Behaviours wake after the builder returns: created callbacks in hierarchy order, enabled ones on active
@@ -141,6 +161,24 @@ public sealed class EngineHost
             return;
         }
 
+        if (_inFrame)
+        {
+            throw new InvalidOperationException("A frame cannot be run from inside a frame.");
+        }
+
+        _inFrame = true;
+        try
+        {
+            RunStages(unscaledDelta);
+        }
+        finally
+        {
+            _inFrame = false;
+        }
+    }
+
+    private void RunStages(float unscaledDelta)
+    {
         Time.BeginFrame(unscaledDelta);
 
         // 1. Poll: input, pause and resume, closing, scene loads.
@@ -220,6 +258,23 @@ public sealed class EngineHost
         DelayedCalls.Clear();
         Scenes.UnloadAll();
         Lifecycle.RunDestruction();
+    }
+
+    private void DisposeQuietly(object stage)
+    {
+        if (stage is not IDisposable disposable)
+        {
+            return;
+        }
+
+        try
+        {
+            disposable.Dispose();
+        }
+        catch (Exception ex)
+        {
+            Log.Error($"Disposing {stage.GetType().Name} failed: {ex}");
+        }
     }
 
     private void ApplyPause(bool paused)

@@ -16,6 +16,7 @@ public sealed class PointerInput
     private readonly List<int> _charsQueued = new(16);
     private readonly List<int> _keys = new(16);
     private readonly List<int> _chars = new(16);
+    private string? _pasteQueued;
 
     public bool PointerPressed { get; private set; }
 
@@ -38,7 +39,12 @@ public sealed class PointerInput
     /// <summary>Characters typed this frame, as Unicode code points, in order.</summary>
     public IReadOnlyList<int> CharactersTyped => _chars;
 
+    /// <summary>Clipboard text pasted this frame (Ctrl+V or Shift+Insert in the window), or null.</summary>
+    public string? PastedText { get; private set; }
+
     public void QueueKey(int keyCode) => _keysQueued.Add(keyCode);
+
+    public void QueuePaste(string text) => _pasteQueued = text;
 
     public void QueueCharacter(int codePoint) => _charsQueued.Add(codePoint);
 
@@ -80,5 +86,7 @@ public sealed class PointerInput
         _chars.Clear();
         _chars.AddRange(_charsQueued);
         _charsQueued.Clear();
+        PastedText = _pasteQueued;
+        _pasteQueued = null;
     }
 }

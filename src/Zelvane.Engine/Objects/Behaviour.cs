@@ -3,7 +3,7 @@ using System.Collections;
 namespace Zelvane.Engine;
 
 /// <summary>
-/// A piece of behaviour on a scene object. The engine calls, each at most once where it says so:
+/// Behaviour attached to a scene object. The engine calls, each at most once where it says so:
 /// <see cref="OnCreated"/> (once, when the object is first active), <see cref="OnEnabled"/> and
 /// <see cref="OnDisabled"/> (whenever the behaviour starts or stops being enabled on an active object),
 /// <see cref="OnFirstFrame"/> (once, at the frame start before the first <see cref="OnUpdate"/>),

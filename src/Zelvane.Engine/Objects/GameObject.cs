@@ -28,6 +28,11 @@ public sealed class GameObject
     public GameObject(string name, GameObject parent, Transform? transform = null)
     {
         ArgumentNullException.ThrowIfNull(parent);
+        if (parent.IsDestroyed)
+        {
+            throw new InvalidOperationException($"'{parent.Name}' is destroyed; '{name}' cannot be made under it.");
+        }
+
         Engine = parent.Engine;
         Name = name ?? string.Empty;
         Transform = transform ?? new Transform();

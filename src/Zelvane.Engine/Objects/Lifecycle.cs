@@ -20,7 +20,7 @@ internal sealed class Lifecycle
     /// <summary>While building a template or scene, behaviours wait so their fields can be wired first.</summary>
     public bool IsSuspended => _suspendDepth > 0;
 
-    public int LiveBehaviourCount => _all.Count - _holes;
+    public int BehaviourCount => _all.Count - _holes;
 
     public void Suspend() => _suspendDepth++;
 

@@ -5,8 +5,10 @@ namespace Zelvane.Engine;
 
 /// <summary>
 /// Preferences kept in a JSON file, rewritten on every change through a temporary file that is flushed to disk
-/// and renamed over the old one, so a crash leaves either the old or the new state. A file that cannot be read
-/// is moved aside with a warning and the store starts empty. Write failures are logged; the values stay in memory.
+/// and renamed over the old one, so a crash leaves either the old or the new state. Before each rewrite the old
+/// file is copied to a ".bak" beside it. A file that cannot be read is moved aside with a warning, and the backup,
+/// when it reads, is loaded in its place (with a warning); otherwise the store starts empty. Write failures are
+/// logged; the values stay in memory.
 /// </summary>
 public sealed class FilePreferenceStore : IPreferenceStore
 {
@@ -16,6 +18,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
     private readonly Logger _log;
     private readonly object _gate = new();
     private bool _keepFile;
+    private bool _mainIsGood;
 
     public FilePreferenceStore(string path, Logger log)
     {
@@ -27,6 +30,11 @@ public sealed class FilePreferenceStore : IPreferenceStore
     }
 
     public string Path { get; }
+
+    public string BackupPath => Path + ".bak";
+
+    /// <summary>The main file was unreadable and the backup was loaded instead.</summary>
+    public bool RestoredFromBackup { get; private set; }
 
     /// <summary>Where the store was moved aside to at start, when its file was unreadable.</summary>
     public string? MovedAsidePath { get; private set; }
@@ -105,24 +113,56 @@ public sealed class FilePreferenceStore : IPreferenceStore
             return;
         }
 
+        if (TryRead(Path, out var values, out var problem))
+        {
+            _values.Load(values);
+            _mainIsGood = true;
+            return;
+        }
+
+        if (problem is null)
+        {
+            return;
+        }
+
+        MoveAside(problem);
+        if (File.Exists(BackupPath) && TryRead(BackupPath, out var backup, out _))
+        {
+            _values.Load(backup);
+            RestoredFromBackup = true;
+            _log.Warn($"Preferences were restored from the backup {BackupPath}; the last change before it may be missing.");
+        }
+        else
+        {
+            _log.Warn("No readable backup of the preferences exists; starting with no preferences.");
+        }
+    }
+
+    /// <summary>Reads one file; on failure <paramref name="problem"/> says why, or is null when the file is kept unread.</summary>
+    private bool TryRead(string path, out List<KeyValuePair<string, PreferenceValue>> values, out string? problem)
+    {
+        values = [];
+        problem = null;
         try
         {
-            var bytes = File.ReadAllBytes(Path);
-            _values.Load(PreferenceJson.Parse(bytes));
+            values = PreferenceJson.Parse(File.ReadAllBytes(path));
+            return true;
         }
         catch (Exception ex) when (ex is JsonException or FormatException or InvalidOperationException or DecoderFallbackException)
         {
-            MoveAside("it is not a valid preferences file (" + ex.Message + ")");
+            problem = "it is not a valid preferences file (" + ex.Message + ")";
         }
         catch (IOException ex)
         {
-            MoveAside("it could not be read (" + ex.Message + ")");
+            problem = "it could not be read (" + ex.Message + ")";
         }
         catch (UnauthorizedAccessException ex)
         {
-            _log.Warn($"Preferences at {Path} could not be read ({ex.Message}); starting with none and leaving the file alone this run.");
+            _log.Warn($"Preferences at {path} could not be read ({ex.Message}); starting with none and leaving the file alone this run.");
             _keepFile = true;
         }
+
+        return false;
     }
 
     private void MoveAside(string reason)
@@ -138,11 +178,11 @@ public sealed class FilePreferenceStore : IPreferenceStore
         {
             File.Move(Path, aside);
             MovedAsidePath = aside;
-            _log.Warn($"Preferences at {Path} were kept aside as {aside} because {reason}; starting with no preferences.");
+            _log.Warn($"Preferences at {Path} were kept aside as {aside} because {reason}.");
         }
         catch (IOException ex)
         {
-            _log.Warn($"Preferences at {Path} are unreadable because {reason}, and moving them aside failed ({ex.Message}); starting with no preferences.");
+            _log.Warn($"Preferences at {Path} are unreadable because {reason}, and moving them aside failed ({ex.Message}).");
         }
     }
 
@@ -164,7 +204,15 @@ public sealed class FilePreferenceStore : IPreferenceStore
                 stream.Flush(flushToDisk: true);
             }
 
+            // Only a file this store read or wrote itself is worth keeping as the backup.
+            if (_mainIsGood && File.Exists(Path))
+            {
+                File.Copy(Path, BackupPath, overwrite: true);
+            }
+
             File.Move(temp, Path, overwrite: true);
+            DirectorySync.Flush(System.IO.Path.GetDirectoryName(Path)!);
+            _mainIsGood = true;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

@@ -25,6 +25,32 @@ public sealed class RenderWorld : ITimeDrivenUpdater
 
     public IReadOnlyList<Renderer> Renderers => _renderers;
 
+    /// <summary>The enabled camera marked main, else the first enabled camera, else null.</summary>
+    public Camera? MainCamera
+    {
+        get
+        {
+            Camera? first = null;
+            for (var i = 0; i < _cameras.Count; i++)
+            {
+                var c = _cameras[i];
+                if (!c.IsActiveAndEnabled)
+                {
+                    continue;
+                }
+
+                if (c.IsMain)
+                {
+                    return c;
+                }
+
+                first ??= c;
+            }
+
+            return first;
+        }
+    }
+
     public IReadOnlyList<ParticleSystem> ParticleSystems => _particles;
 
     /// <summary>Light for lit materials, in world space: the direction the light travels.</summary>

@@ -49,6 +49,7 @@ public sealed class RoutineRunner
         foreach (var routine in _routines)
         {
             routine.IsRunning = false;
+            Release(routine);
         }
 
         _routines.Clear();
@@ -66,7 +67,39 @@ public sealed class RoutineRunner
             }
         }
 
-        _routines.RemoveAll(static r => !r.IsRunning);
+        // Finished and stopped routines go; their enumerators are disposed so their finally blocks run.
+        var write = 0;
+        for (var read = 0; read < _routines.Count; read++)
+        {
+            var routine = _routines[read];
+            if (routine.IsRunning)
+            {
+                _routines[write++] = routine;
+            }
+            else
+            {
+                Release(routine);
+            }
+        }
+
+        _routines.RemoveRange(write, _routines.Count - write);
+    }
+
+    private void Release(Routine routine)
+    {
+        try
+        {
+            while (routine.Nested is { Count: > 0 } nested)
+            {
+                (nested.Pop() as IDisposable)?.Dispose();
+            }
+
+            (routine.Body as IDisposable)?.Dispose();
+        }
+        catch (Exception ex)
+        {
+            _engine.Log.Error($"Exception while ending a routine: {ex}");
+        }
     }
 
     private bool IsReady(Routine routine)

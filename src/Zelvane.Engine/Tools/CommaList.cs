@@ -4,7 +4,7 @@ namespace Zelvane.Engine;
 public static class CommaList
 {
     /// <summary>
-    /// Splits at every ',' and drops empty pieces, then trims each piece; a piece of blanks only therefore
+    /// Splits at every ',' and drops empty entries, then trims each entry; an entry of blanks only therefore
     /// reads as an empty entry.
     /// </summary>
     public static List<string> Split(string? text)
@@ -15,11 +15,11 @@ public static class CommaList
             return result;
         }
 
-        foreach (var piece in text.Split(','))
+        foreach (var entry in text.Split(','))
         {
-            if (piece.Length > 0)
+            if (entry.Length > 0)
             {
-                result.Add(piece.Trim());
+                result.Add(entry.Trim());
             }
         }
 

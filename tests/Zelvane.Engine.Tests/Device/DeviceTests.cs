@@ -30,6 +30,42 @@ public sealed class DeviceTests
         Assert.Equal(opened ? [url!] : [], opener.Opened);
     }
 
+    [Fact]
+    public void The_desktop_opener_gets_the_link_as_one_argument_and_no_shell_sees_it()
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return;
+        }
+
+        var dir = Path.Combine(Path.GetTempPath(), "zelvane-open-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        try
+        {
+            var script = Path.Combine(dir, "opener");
+            var record = Path.Combine(dir, "args");
+            // Written whole, then renamed, so the test never reads it half done.
+            File.WriteAllText(script, $"#!/bin/sh\nprintf '%s\\n' \"$#\" \"$1\" > '{record}.tmp' && mv '{record}.tmp' '{record}'\n");
+            File.SetUnixFileMode(script, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+            var marker = Path.Combine(dir, "pwned");
+            var url = $"https://example.com/a;b$(touch%20{marker})&c=`touch%20{marker}`";
+            var opener = new DesktopUrlOpener(new LogHub().GetLogger("Device"), script);
+
+            opener.Open(new Uri(url));
+            for (var i = 0; i < 200 && !File.Exists(record); i++)
+            {
+                Thread.Sleep(10);
+            }
+
+            Assert.Equal(["1", url], File.ReadAllLines(record));
+            Assert.False(File.Exists(marker));
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
     [Theory]
     [InlineData("de_DE.UTF-8", "German")]
     [InlineData("en_US", "English")]

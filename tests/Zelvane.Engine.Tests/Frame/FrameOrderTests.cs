@@ -97,6 +97,35 @@ public sealed class FrameOrderTests
         Assert.Equal(0, allocated);
     }
 
+    private sealed class Stage(List<string> trace, string tag) : IFrameRenderer, ITimeDrivenUpdater, IDisposable
+    {
+        public void Render(EngineHost engine)
+        {
+        }
+
+        public void Advance(float scaledDelta, float unscaledDelta)
+        {
+        }
+
+        public void Dispose() => trace.Add(tag);
+    }
+
+    [Fact]
+    public void Disposing_the_stages_frees_renderers_last_first_then_updaters_and_unregisters_them()
+    {
+        var driver = TestEngines.Create();
+        var trace = new List<string>();
+        driver.Engine.AddRenderer(new Stage(trace, "scene"));
+        driver.Engine.AddRenderer(new Stage(trace, "ui"));
+        driver.Engine.AddTimeDrivenUpdater(new Stage(trace, "tweens"));
+        driver.Engine.AddRenderer(new Recorder([], "plain"));
+
+        driver.Engine.DisposeStages();
+        driver.Engine.DisposeStages();
+
+        Assert.Equal(["ui", "scene", "tweens"], trace);
+    }
+
     private sealed class Idle : Behaviour
     {
         private int _frames;

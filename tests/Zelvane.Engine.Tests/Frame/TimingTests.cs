@@ -71,6 +71,40 @@ public sealed class TimingTests
     }
 
     [Fact]
+    public void A_failing_routine_or_delayed_call_is_logged_and_the_others_still_run()
+    {
+        var driver = TestEngines.Create(out var log);
+        var ran = new List<string>();
+        var owner = new GameObject(driver.Engine, "Owner").AddComponent(new Probe([], "o"));
+        owner.StartRoutine(Failing());
+        owner.StartRoutine(Named(ran, "routine"));
+        driver.Engine.DelayedCalls.Schedule(0f, () => throw new InvalidOperationException("delayed boom"));
+        driver.Engine.DelayedCalls.Schedule(0f, () => ran.Add("delayed"));
+
+        driver.Step(2);
+
+        Assert.Equal(["routine", "delayed"], ran);
+        var errors = log.LinesAt(LogLevel.Error);
+        Assert.Contains(errors, l => l.Contains("routine boom") && l.Contains("Probe"));
+        Assert.Contains(errors, l => l.Contains("delayed boom"));
+    }
+
+    [Fact]
+    public void A_stopped_routine_releases_what_it_holds()
+    {
+        var driver = TestEngines.Create();
+        var log = new List<string>();
+        var owner = new GameObject(driver.Engine, "Owner").AddComponent(new Probe([], "o"));
+        var routine = owner.StartRoutine(Holding(log));
+        driver.Step(2);
+
+        routine.Stop();
+        driver.Step();
+
+        Assert.Equal(["acquired", "released"], log);
+    }
+
+    [Fact]
     public void A_cancelled_delayed_call_never_runs()
     {
         var driver = TestEngines.Create();
@@ -81,6 +115,34 @@ public sealed class TimingTests
         driver.Step(2);
 
         Assert.False(ran);
+    }
+
+    private static System.Collections.IEnumerator Holding(List<string> log)
+    {
+        log.Add("acquired");
+        try
+        {
+            while (true)
+            {
+                yield return null;
+            }
+        }
+        finally
+        {
+            log.Add("released");
+        }
+    }
+
+    private static System.Collections.IEnumerator Failing()
+    {
+        yield return null;
+        throw new InvalidOperationException("routine boom");
+    }
+
+    private static System.Collections.IEnumerator Named(List<string> ran, string name)
+    {
+        yield return null;
+        ran.Add(name);
     }
 
     private static System.Collections.IEnumerator EveryFrame(EngineHost engine, List<int> frames, int count)

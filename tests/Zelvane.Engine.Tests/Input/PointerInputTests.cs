@@ -52,4 +52,27 @@ public sealed class PointerInputTests
         Assert.True(first);
         Assert.False(driver.Engine.Input.BackPressed);
     }
+
+    [Fact]
+    public void Typed_text_keys_and_paste_are_seen_by_the_next_frame_only()
+    {
+        var driver = TestEngines.Create();
+        var input = driver.Engine.Input;
+
+        driver.Type("hé🙂");
+        driver.PressKey(259);
+        driver.Paste("mail@example.com");
+        driver.Step();
+        var typed = string.Concat(input.CharactersTyped.Select(char.ConvertFromUtf32));
+        var keys = input.KeysPressed.ToArray();
+        var pasted = input.PastedText;
+        driver.Step();
+
+        Assert.Equal("hé🙂", typed);
+        Assert.Equal([259], keys);
+        Assert.Equal("mail@example.com", pasted);
+        Assert.Empty(input.CharactersTyped);
+        Assert.Empty(input.KeysPressed);
+        Assert.Null(input.PastedText);
+    }
 }

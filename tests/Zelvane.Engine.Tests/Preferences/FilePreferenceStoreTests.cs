@@ -59,7 +59,8 @@ public sealed class FilePreferenceStoreTests : IDisposable
             Assert.Equal(i, Open().GetInt("Counter"));
         }
 
-        Assert.Equal([FilePreferenceStore.FileName], Directory.GetFiles(_dir).Select(Path.GetFileName));
+        Assert.Equal([FilePreferenceStore.FileName, FilePreferenceStore.FileName + ".bak"], Directory.GetFiles(_dir).Select(Path.GetFileName).Order());
+        Assert.Equal(18, new FilePreferenceStore(store.BackupPath, _hub.GetLogger("Backup")).GetInt("Counter"));
     }
 
     [Fact]
@@ -110,18 +111,26 @@ public sealed class FilePreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void A_truncated_file_never_loses_the_previous_good_state_without_a_warning()
+    public void A_truncated_file_is_replaced_by_the_previous_good_state_with_a_warning()
     {
         var store = Open();
         store.SetInt("HighestLevel", 30);
         store.SetString("Game.Skin.Unlocked", "a, b, c");
+        store.SetInt("HighestLevel", 31);
         var good = File.ReadAllBytes(FilePath);
         File.WriteAllBytes(FilePath, good[..(good.Length / 2)]);
 
         var reopened = Open();
 
+        Assert.True(reopened.RestoredFromBackup);
+        Assert.Equal(30, reopened.GetInt("HighestLevel"));
+        Assert.Equal("a, b, c", reopened.GetString("Game.Skin.Unlocked"));
         Assert.Contains(_log.LinesAt(LogLevel.Warn), l => l.Contains("kept aside"));
+        Assert.Contains(_log.LinesAt(LogLevel.Warn), l => l.Contains("restored from the backup"));
         Assert.Equal(good[..(good.Length / 2)], File.ReadAllBytes(reopened.MovedAsidePath!));
+
+        reopened.SetInt("HighestLevel", 32);
+        Assert.Equal(32, Open().GetInt("HighestLevel"));
     }
 
     [Fact]

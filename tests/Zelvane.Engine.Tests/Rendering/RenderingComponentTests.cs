@@ -45,6 +45,11 @@ public sealed class RenderingComponentTests
         Assert.Contains(camera, world.Cameras);
         go.SetActive(false);
         Assert.DoesNotContain(renderer, world.Renderers);
+
+        var main = new GameObject(engine, "Main Camera").AddComponent<Camera>();
+        Assert.Same(camera, world.MainCamera);
+        main.IsMain = true;
+        Assert.Same(main, world.MainCamera);
     }
 
     [Theory]
@@ -67,6 +72,24 @@ public sealed class RenderingComponentTests
         var back = camera.ScreenToWorldPoint(p);
         Assert.Equal(x, back.X, 3);
         Assert.Equal(y, back.Y, 3);
+    }
+
+    [Fact]
+    public void An_orthographic_camera_maps_its_size_to_half_the_screen_height()
+    {
+        var engine = NewDriver().Engine;
+        var go = new GameObject(engine, "Camera");
+        go.Transform.LocalPosition = new Vec3(1, 2, -10);
+        var camera = go.AddComponent<Camera>();
+        camera.Orthographic = true;
+        camera.OrthographicSize = 8;
+
+        var top = camera.WorldToScreenPoint(new Vec3(1, 10, 5));
+        var left = camera.WorldToScreenPoint(new Vec3(1 - 8 * 0.5625f, 2, 0));
+
+        Assert.Equal(960, top.Y, 2);
+        Assert.Equal(0, left.X, 2);
+        Assert.Equal(10, camera.ScreenToWorldPoint(top).Y, 3);
     }
 
     [Fact]

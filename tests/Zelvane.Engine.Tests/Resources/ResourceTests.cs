@@ -61,6 +61,28 @@ public sealed class ResourceTests : IDisposable
     }
 
     [Fact]
+    public void A_link_inside_the_assets_that_points_outside_is_not_followed()
+    {
+        File.CreateSymbolicLink(Path.Combine(_root, "assets", "leak.txt"), Path.Combine(_root, "secret.txt"));
+        Directory.CreateSymbolicLink(Path.Combine(_root, "assets", "outside"), _root);
+        var engine = TestEngines.Create(out _, assets: Path.Combine(_root, "assets")).Engine;
+
+        Assert.Null(engine.Resources.LoadText("leak"));
+        Assert.Null(engine.Resources.LoadText("secret"));
+        Assert.NotNull(engine.Resources.LoadText("base"));
+    }
+
+    [Fact]
+    public void A_damaged_image_loads_as_null_with_a_warning()
+    {
+        File.WriteAllBytes(Path.Combine(_root, "assets", "broken.png"), [0x89, 0x50, 0x4E, 0x47, 1, 2, 3]);
+        var engine = TestEngines.Create(out var log, assets: Path.Combine(_root, "assets")).Engine;
+
+        Assert.Null(engine.Resources.LoadImage("broken"));
+        Assert.Contains(log.LinesAt(LogLevel.Warn), l => l.Contains("broken"));
+    }
+
+    [Fact]
     public void A_template_name_is_registered_once()
     {
         var resources = TestEngines.Create().Engine.Resources;

@@ -49,6 +49,25 @@ public sealed class SceneTests
     }
 
     [Fact]
+    public void A_single_load_unloads_every_loaded_scene_and_becomes_active()
+    {
+        var driver = TestEngines.Create();
+        var scenes = driver.Engine.Scenes;
+        var trace = new List<string>();
+        scenes.Register(0, "App", (e, s) => new GameObject(e, "AppRoot").AddComponent(new Probe(trace, "app")));
+        scenes.Register(1, "Other", (e, s) => { });
+        var app = scenes.LoadScene(0);
+
+        var other = scenes.LoadScene(1, LoadSceneMode.Single);
+
+        Assert.False(app.IsLoaded);
+        Assert.Same(other, scenes.ActiveScene);
+        Assert.Null(scenes.GetSceneByBuildIndex(0));
+        Assert.Equal(["app:created", "app:enabled", "app:disabled", "app:destroyed"], trace);
+        Assert.False(scenes.SetActiveScene(app));
+    }
+
+    [Fact]
     public void Loading_an_unregistered_index_is_an_error()
     {
         var scenes = TestEngines.Create().Engine.Scenes;

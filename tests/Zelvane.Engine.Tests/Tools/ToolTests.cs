@@ -8,7 +8,7 @@ public sealed class ToolTests
     [InlineData("a,  ,b", new[] { "a", "", "b" })]
     [InlineData("", new string[0])]
     [InlineData(null, new string[0])]
-    public void Comma_lists_split_at_every_comma_drop_empty_pieces_and_trim(string? text, string[] expected) =>
+    public void Comma_lists_split_at_every_comma_drop_empty_entries_and_trim(string? text, string[] expected) =>
         Assert.Equal(expected, CommaList.Split(text));
 
     [Fact]

@@ -212,4 +212,29 @@ public sealed class EngineTweenTests
         hint.Kill();
         Assert.Same(up, hand.Sprite);
     }
+
+    [Fact]
+    public void Notification_hop_and_wiggle_loops_back_to_its_start_pose()
+    {
+        var canvas = new GameObject(Engine, "canvas", new RectTransform());
+        var bubble = (RectTransform)new GameObject("bubble", canvas, new RectTransform()).Transform;
+        bubble.AnchoredPosition = new Vec2(5f, 40f);
+        Engine.Tweens.Sequence()
+            .Append(bubble.TweenAnchoredPositionY(70f, 0.25f).SetEase(Ease.Linear))
+            .Append(bubble.TweenLocalRotation(new Vec3(0f, 0f, 10f), 0.125f))
+            .Append(bubble.TweenLocalRotation(new Vec3(0f, 0f, -10f), 0.25f))
+            .Append(bubble.TweenLocalRotation(new Vec3(0f, 0f, 0f), 0.125f))
+            .Append(bubble.TweenAnchoredPositionY(40f, 0.25f).SetEase(Ease.Linear))
+            .SetLoops(-1);
+
+        _driver.Step(3);
+        Assert.Equal(10f, bubble.LocalEulerAngles.Z, 3);
+        Assert.Equal(70f, bubble.AnchoredPosition.Y, 4);
+        _driver.Step(2);
+        Assert.Equal(350f, bubble.LocalEulerAngles.Z, 3);
+
+        _driver.Step(4);
+        Assert.Equal(new Vec2(5f, 55f), bubble.AnchoredPosition);
+        Assert.Equal(0f, bubble.LocalEulerAngles.Z, 3);
+    }
 }

@@ -277,6 +277,24 @@ public sealed class SequenceTests
     }
 
     [Fact]
+    public void Restarting_outer_sequence_rewinds_a_nested_one_and_replays_its_callbacks()
+    {
+        var inner = _f.Runner.Sequence().AppendCallback(_f.Record("inner start")).Append(ValueTo(1f, 0.5f));
+        _f.Runner.Sequence().Append(OtherTo(1f, 0.25f)).Append(inner).SetLoops(2);
+
+        _f.Step(0.5f);
+        Assert.Equal(0.5f, _f.Value, 5);
+        _f.Step(0.5f);
+        Assert.Equal(0f, _f.Value, 5);
+        Assert.Equal(1f, _other, 5);
+        Assert.Equal(["inner start", "inner start"], _f.Calls);
+        _f.Step(0.25f);
+
+        Assert.Equal(0.5f, _f.Value, 5);
+        Assert.Equal(["inner start", "inner start"], _f.Calls);
+    }
+
+    [Fact]
     public void Child_loops_and_delay_count_in_its_place_on_the_timeline()
     {
         var sequence = _f.Runner.Sequence().Append(ValueTo(1f, 0.25f).SetDelay(0.25f).SetLoops(2, LoopType.Yoyo)).AppendCallback(_f.Record("after"));

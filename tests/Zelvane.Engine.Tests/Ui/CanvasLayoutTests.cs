@@ -56,6 +56,28 @@ public sealed class CanvasLayoutTests
     }
 
     [Fact]
+    public void Moving_an_object_to_another_parent_keeps_its_place_on_screen_or_its_anchored_position()
+    {
+        var ui = new CanvasFixture();
+        var left = CanvasFixture.Box("Left", ui.Root, new(-300, 0), new(200, 200));
+        var right = CanvasFixture.Box("Right", ui.Root, new(300, 400), new(200, 200));
+        var coin = CanvasFixture.Box("Coin", left, new(10, 20), new(50, 50));
+        var rt = (RectTransform)coin.Transform;
+        ui.Driver.Step(1);
+        var screen = rt.Position;
+
+        coin.SetParent(right, worldPositionStays: true);
+        ui.Driver.Step(1);
+        Assert.Equal(screen.X, rt.Position.X, 3);
+        Assert.Equal(screen.Y, rt.Position.Y, 3);
+        Assert.Equal(new Vec2(-590, -380), rt.AnchoredPosition);
+
+        coin.SetParent(left, worldPositionStays: false);
+        ui.Driver.Step(1);
+        Assert.Equal(new Vec2(-590, -380), rt.AnchoredPosition);
+    }
+
+    [Fact]
     public void Set_native_size_takes_the_sprite_pixels()
     {
         var ui = new CanvasFixture();

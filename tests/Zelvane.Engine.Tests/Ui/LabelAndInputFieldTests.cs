@@ -72,8 +72,10 @@ public sealed class LabelAndInputFieldTests
         Assert.True(field.IsFocused);
         Assert.Equal("ab<d", field.Text);
         Assert.Equal(["a", "ab", "ab<", "ab<c", "ab<", "ab<d"], values);
-        Assert.Equal("ab<d", field.TextComponent.VisibleText.Replace("\u200B", ""));
+        Assert.Equal("ab<d", field.TextComponent.VisibleText);
         Assert.False(hint.ActiveSelf);
+        field.Text = "<link=a>b</link>";
+        Assert.Equal("<link=a>b</link>", field.TextComponent.VisibleText); // typed text is never markup
 
         ui.Driver.Tap(new(10, 10)); // elsewhere: focus goes
         ui.Driver.Step(1);

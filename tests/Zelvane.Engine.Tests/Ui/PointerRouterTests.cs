@@ -97,11 +97,11 @@ public sealed class PointerRouterTests
         var (tree, router) = Fixture();
 
         router.Update(new(25, 25), true, true, false);
-        router.Update(new(25, 80), false, true, false);   // off the button, still under the threshold? no: 55 units
+        router.Update(new(25, 80), false, true, false);   // off the button and past the drag threshold
         router.Update(new(25, 120), false, true, false);  // onto the other button
         router.Update(new(25, 120), false, false, true);
 
-        Assert.Equal(["Down button", "Exit button", "BeginDrag list", "Drag list", "Drag list", "Up button", "EndDrag list dx=0"], tree.Log);
+        Assert.Equal(["Down button", "Exit button", "BeginDrag list", "Up button", "Drag list", "Drag list", "EndDrag list dx=0"], tree.Log);
     }
 
     [Fact]
@@ -114,6 +114,18 @@ public sealed class PointerRouterTests
         router.Update(new(25, 120), false, false, true);
 
         Assert.Equal(["Down button", "Exit button", "Up button"], tree.Log);
+    }
+
+    [Fact]
+    public void Scrolling_a_list_from_a_button_releases_the_button_when_the_drag_starts_and_never_clicks_it()
+    {
+        var (tree, router) = Fixture();
+
+        router.Update(new(30, 30), true, true, false);
+        router.Update(new(30, 45), false, true, false);   // still on the button, past the threshold
+        router.Update(new(30, 50), false, false, true);
+
+        Assert.Equal(["Down button", "BeginDrag list", "Up button", "Drag list", "Drag list", "EndDrag list dx=0"], tree.Log);
     }
 
     [Fact]

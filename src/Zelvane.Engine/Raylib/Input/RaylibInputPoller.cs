@@ -49,6 +49,10 @@ internal sealed class RaylibInputPoller : IDisposable
             {
                 input.QueueBack();
             }
+            else if (IsPaste((KeyboardKey)key) && Raylib.GetClipboardText_() is { Length: > 0 } text)
+            {
+                input.QueuePaste(text);
+            }
         }
 
         for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
@@ -56,6 +60,10 @@ internal sealed class RaylibInputPoller : IDisposable
             input.QueueCharacter(c);
         }
     }
+
+    private static bool IsPaste(KeyboardKey key) =>
+        (key == KeyboardKey.V && (Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl))) ||
+        (key == KeyboardKey.Insert && (Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift)));
 
     /// <summary>
     /// A click that went down and up between two of raylib's samples shows no edge there, but the server's raw

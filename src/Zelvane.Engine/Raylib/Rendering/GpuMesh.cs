@@ -10,15 +10,18 @@ namespace Zelvane.Engine.Rendering.Backend;
 internal sealed class GpuMesh : IDisposable
 {
     private readonly RlMesh[][] _subMeshes;
+    private readonly MeshChunk[][] _sources;
     private bool _disposed;
 
     public GpuMesh(Mesh mesh)
     {
         Version = mesh.Version;
         _subMeshes = new RlMesh[mesh.SubMeshCount][];
+        _sources = new MeshChunk[mesh.SubMeshCount][];
         for (var s = 0; s < mesh.SubMeshCount; s++)
         {
             var chunks = MeshConversion.Convert(mesh, s);
+            _sources[s] = [.. chunks];
             _subMeshes[s] = new RlMesh[chunks.Count];
             for (var c = 0; c < chunks.Count; c++)
             {
@@ -32,6 +35,9 @@ internal sealed class GpuMesh : IDisposable
     public int SubMeshCount => _subMeshes.Length;
 
     public ReadOnlySpan<RlMesh> Chunks(int subMesh) => _subMeshes[subMesh];
+
+    /// <summary>The raylib-space data of a sub-mesh's pieces, kept for batching.</summary>
+    public ReadOnlySpan<MeshChunk> Sources(int subMesh) => _sources[subMesh];
 
     public void Dispose()
     {

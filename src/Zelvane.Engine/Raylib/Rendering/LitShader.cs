@@ -37,6 +37,7 @@ internal sealed class LitShader : IDisposable
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         uniform vec4 baseColor;
+        uniform float colorScale;
         uniform vec3 toLight;
         uniform vec3 lightColor;
         uniform vec3 skyColor;
@@ -44,42 +45,11 @@ internal sealed class LitShader : IDisposable
         out vec4 finalColor;
         void main()
         {
-            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * baseColor * fragColor;
+            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * baseColor * fragColor * colorScale;
             vec3 n = normalize(fragNormal);
             float wrap = dot(n, toLight) * 0.5 + 0.5;
             vec3 ambient = mix(groundColor, skyColor, n.y * 0.5 + 0.5);
             finalColor = vec4(base.rgb * (ambient + lightColor * wrap * wrap), base.a);
-        }
-        """;
-
-    /// <summary>The same inputs without light: texture times base colour, for unlit materials.</summary>
-    public const string UnlitVertex = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        in vec4 vertexColor;
-        uniform mat4 mvp;
-        out vec2 fragTexCoord;
-        out vec4 fragColor;
-        void main()
-        {
-            fragTexCoord = vertexTexCoord;
-            fragColor = vertexColor;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
-
-    public const string UnlitFragment = """
-        #version 330
-        in vec2 fragTexCoord;
-        in vec4 fragColor;
-        uniform sampler2D texture0;
-        uniform vec4 colDiffuse;
-        uniform vec4 baseColor;
-        out vec4 finalColor;
-        void main()
-        {
-            finalColor = texture(texture0, fragTexCoord) * colDiffuse * baseColor * fragColor;
         }
         """;
 

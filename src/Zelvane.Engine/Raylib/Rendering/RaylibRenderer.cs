@@ -31,6 +31,13 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
 
     public int FontAtlasCount => _painter.FontAtlasCount;
 
+    /// <summary>Merges small meshes that share mesh, texture and shading into few draws; on by default.</summary>
+    public bool Batching
+    {
+        get => _scene.Batching;
+        set => _scene.Batching = value;
+    }
+
     /// <summary>Creates the stage and registers it with the engine's frame. Call with the window open.</summary>
     public static RaylibRenderer Attach(EngineHost engine)
     {

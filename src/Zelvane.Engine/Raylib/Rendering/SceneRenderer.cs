@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using RlMaterial = Raylib_cs.Material;
+using RlMesh = Raylib_cs.Mesh;
 using RlTexture = Raylib_cs.Texture2D;
 
 namespace Zelvane.Engine.Rendering.Backend;
@@ -12,11 +13,18 @@ namespace Zelvane.Engine.Rendering.Backend;
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
+    private static readonly Comparison<Camera> ByDepth = (a, b) => a.Depth.CompareTo(b.Depth);
+    private static readonly Comparison<(float Depth, int Index)> FarFirst = (a, b) => b.Depth.CompareTo(a.Depth);
     private readonly LitShader _lit;
     private readonly RlMaterial _litMaterial;
     private readonly RlMaterial _unlitMaterial;
     private readonly int _litBaseColor;
     private readonly int _unlitBaseColor;
+    private readonly int _litColorScale;
+    private readonly int _unlitColorScale;
+    private readonly MeshBatcher _batcher = new();
+    private readonly Action<MeshBatcher.Batch, int> _drawAlone;
+    private readonly Action<MeshBatcher.Batch, RlMesh> _drawMerged;
     private readonly GpuCache<Mesh, GpuMesh> _meshes = new(m => new GpuMesh(m), m => m.Version, g => g.Version);
     private readonly List<(float Depth, int Index)> _blended = [];
     private readonly List<Camera> _cameras = [];
@@ -30,10 +38,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _litMaterial = Raylib.LoadMaterialDefault();
         _litMaterial.Shader = _lit.Shader;
         _litBaseColor = Raylib.GetShaderLocation(_lit.Shader, "baseColor");
-        _unlitShader = Raylib.LoadShaderFromMemory(LitShader.UnlitVertex, LitShader.UnlitFragment);
+        _unlitShader = Raylib.LoadShaderFromMemory(UnlitShaderSource.Vertex, UnlitShaderSource.Fragment);
         _unlitMaterial = Raylib.LoadMaterialDefault();
         _unlitMaterial.Shader = _unlitShader;
         _unlitBaseColor = Raylib.GetShaderLocation(_unlitShader, "baseColor");
+        _litColorScale = Raylib.GetShaderLocation(_lit.Shader, "colorScale");
+        _unlitColorScale = Raylib.GetShaderLocation(_unlitShader, "colorScale");
+        _drawAlone = DrawAlone;
+        _drawMerged = DrawMerged;
         WhiteTexture = new RlTexture { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
     }
 
@@ -43,16 +55,20 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public int DrawCalls { get; private set; }
 
+    /// <summary>Merge small meshes that share mesh, texture and shading (on by default; off draws each alone).</summary>
+    public bool Batching { get; set; } = true;
+
     /// <summary>Draws every camera; false when there is none (the caller then clears the screen itself).</summary>
     public bool Render(RenderWorld world, int screenWidth, int screenHeight)
     {
         DrawCalls = 0;
         _cameras.Clear();
-        foreach (var c in world.Cameras)
+        var cameras = world.Cameras;
+        for (var i = 0; i < cameras.Count; i++)
         {
-            if (c.IsActiveAndEnabled)
+            if (cameras[i].IsActiveAndEnabled)
             {
-                _cameras.Add(c);
+                _cameras.Add(cameras[i]);
             }
         }
 
@@ -61,12 +77,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
             return false;
         }
 
-        _cameras.Sort((a, b) => a.Depth.CompareTo(b.Depth));
+        _cameras.Sort(ByDepth);
         Raylib.ClearBackground(ColorConversion.ToColor(_cameras[0].BackgroundColor));
         _lit.SetLight(world.LightDirection, world.LightColor, world.SkyColor, world.GroundColor);
-        foreach (var camera in _cameras)
+        for (var i = 0; i < _cameras.Count; i++)
         {
-            DrawCamera(world, camera, screenWidth, screenHeight);
+            DrawCamera(world, _cameras[i], screenWidth, screenHeight);
         }
 
         return true;
@@ -85,6 +101,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
 
         _disposed = true;
+        _batcher.Dispose();
         _meshes.Clear();
         FreeMaterial(_litMaterial);
         FreeMaterial(_unlitMaterial);
@@ -117,8 +134,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.LoadIdentity();
         var aspect = (double)width / height;
-        var top = camera.NearClipPlane * Math.Tan(camera.FieldOfView * Math.PI / 360.0);
-        Rlgl.Frustum(-top * aspect, top * aspect, -top, top, camera.NearClipPlane, camera.FarClipPlane);
+        if (camera.Orthographic)
+        {
+            var half = (double)camera.OrthographicSize;
+            Rlgl.Ortho(-half * aspect, half * aspect, -half, half, camera.NearClipPlane, camera.FarClipPlane);
+        }
+        else
+        {
+            var top = camera.NearClipPlane * Math.Tan(camera.FieldOfView * Math.PI / 360.0);
+            Rlgl.Frustum(-top * aspect, top * aspect, -top, top, camera.NearClipPlane, camera.FarClipPlane);
+        }
         Rlgl.MatrixMode(MatrixMode.ModelView);
 
         var renderers = world.Renderers;
@@ -141,8 +166,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
             }
         }
 
+        _batcher.Draw(_drawAlone, _drawMerged);
+
         // Blended things far to near, without writing depth, so they do not cut holes into each other.
-        _blended.Sort((a, b) => b.Depth.CompareTo(a.Depth));
+        _blended.Sort(FarFirst);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
@@ -152,11 +179,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
 
         var right = t.Rotation * Vec3.Right;
-        foreach (var ps in world.ParticleSystems)
+        var particles = world.ParticleSystems;
+        for (var i = 0; i < particles.Count; i++)
         {
-            if (ps.IsActiveAndEnabled && ps.ParticleCount > 0)
+            if (particles[i].IsActiveAndEnabled && particles[i].ParticleCount > 0)
             {
-                DrawParticles(ps, right, up);
+                DrawParticles(particles[i], right, up);
             }
         }
 
@@ -175,7 +203,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
 
         var gpu = _meshes.Get(mesh);
-        var model = Handedness.ToRaylibModel(renderer.Transform.LocalToWorldMatrix);
+        var world = Handedness.ToRaylib(renderer.Transform.LocalToWorldMatrix);
         for (var s = 0; s < gpu.SubMeshCount; s++)
         {
             var chunks = gpu.Chunks(s);
@@ -186,18 +214,44 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
             var material = renderer.MaterialFor(s);
             var (colour, texture) = renderer.Resolve(s);
-            var rl = material.Lit ? _litMaterial : _unlitMaterial;
-            var location = material.Lit ? _litBaseColor : _unlitBaseColor;
-            rl.Maps[(int)MaterialMapIndex.Albedo].Texture = texture is null ? WhiteTexture : Textures.Get(texture).Texture;
-            rl.Maps[(int)MaterialMapIndex.Albedo].Color = Color.White;
-            // A float colour so brightness factors above 1 still brighten.
-            Raylib.SetShaderValue(rl.Shader, location, new Vector4(colour.R, colour.G, colour.B, colour.A), ShaderUniformDataType.Vec4);
+            if (Batching && !material.Transparent && MeshBatcher.Fits(gpu, s))
+            {
+                _batcher.Add(gpu, mesh, s, texture, material.Lit, colour, world);
+                continue;
+            }
+
+            var model = Matrix4x4.Transpose(world);
             foreach (var chunk in chunks)
             {
-                Raylib.DrawMesh(chunk, rl, model);
-                DrawCalls++;
+                Draw(chunk, material.Lit, texture, colour, 1f, model);
             }
         }
+    }
+
+    private void DrawAlone(MeshBatcher.Batch batch, int index)
+    {
+        var (gpu, subMesh, colour, world) = batch.MemberAt(index);
+        var model = Matrix4x4.Transpose(world);
+        foreach (var chunk in gpu.Chunks(subMesh))
+        {
+            Draw(chunk, batch.Lit, batch.Texture, colour, 1f, model);
+        }
+    }
+
+    // Merged vertices are already in world space and carry their colours, halved.
+    private void DrawMerged(MeshBatcher.Batch batch, RlMesh merged) =>
+        Draw(merged, batch.Lit, batch.Texture, Rgba.White, 2f, Matrix4x4.Identity);
+
+    private void Draw(RlMesh mesh, bool lit, Texture2D? texture, Rgba colour, float colourScale, Matrix4x4 model)
+    {
+        var rl = lit ? _litMaterial : _unlitMaterial;
+        rl.Maps[(int)MaterialMapIndex.Albedo].Texture = texture is null ? WhiteTexture : Textures.Get(texture).Texture;
+        rl.Maps[(int)MaterialMapIndex.Albedo].Color = Color.White;
+        // A float colour so brightness factors above 1 still brighten.
+        Raylib.SetShaderValue(rl.Shader, lit ? _litBaseColor : _unlitBaseColor, new Vector4(colour.R, colour.G, colour.B, colour.A), ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(rl.Shader, lit ? _litColorScale : _unlitColorScale, colourScale, ShaderUniformDataType.Float);
+        Raylib.DrawMesh(mesh, rl, model);
+        DrawCalls++;
     }
 
     private void DrawSprite(SpriteRenderer renderer)

@@ -5,6 +5,7 @@ using Zelvane.Engine.Rendering.Backend;
 using RlTexture = Raylib_cs.Texture2D;
 using Texture2D = Zelvane.Engine.Rendering.Texture2D;
 using Image = Zelvane.Engine.Ui.Image;
+using RlFont = Raylib_cs.Font;
 
 namespace Zelvane.Engine.Ui.Backend;
 
@@ -44,7 +45,7 @@ internal sealed class CanvasPainter : IDisposable
         var canvases = ui.Canvases;
         for (var i = 0; i < canvases.Count; i++)
         {
-            if (canvases[i].IsActiveAndEnabled)
+            if (canvases[i].IsActiveAndEnabled && canvases[i].IsRootCanvas)
             {
                 DrawNode(canvases[i].GameObject, ui, inGroup: false);
             }
@@ -264,6 +265,8 @@ internal sealed class CanvasPainter : IDisposable
         var atlas = font is null ? Raylib.GetFontDefault() : _fonts.Get(font, pixelSize, steady || _fonts.Count == 0);
         var r = rt.Rect;
         var glyphs = layout.Glyphs;
+        var (_, rotation) = Placement(rt);
+        var turned = MathF.Abs(rotation) > 0.01f;
         for (var i = 0; i < glyphs.Count; i++)
         {
             var g = glyphs[i];
@@ -272,10 +275,34 @@ internal sealed class CanvasPainter : IDisposable
                 continue;
             }
 
+            if (turned)
+            {
+                DrawTurnedGlyph(atlas, g, rt, r, pixelSize, scale, rotation, colour);
+                continue;
+            }
+
             var world = rt.TransformPoint(new Vec3(r.X + g.X, r.YMax - g.Y, 0));
             var at = new Vector2(MathF.Round(world.X), MathF.Round(_height - world.Y));
             Raylib.DrawTextCodepoint(atlas, g.Codepoint, at, pixelSize, colour);
         }
+    }
+
+    /// <summary>A glyph of a turned label (a wiggling badge): the same quad raylib would draw, turned about its corner.</summary>
+    private unsafe void DrawTurnedGlyph(RlFont atlas, Text.LaidGlyph g, RectTransform rt, Rect2 r, int pixelSize, float scale, float rotation, Color colour)
+    {
+        var index = Raylib.GetGlyphIndex(atlas, g.Codepoint);
+        var rec = atlas.Recs[index];
+        var info = atlas.Glyphs[index];
+        var pad = atlas.GlyphPadding;
+        var k = (float)pixelSize / atlas.BaseSize;
+        var toLocal = scale > 0 ? 1f / scale : 0f;
+        var corner = rt.TransformPoint(new Vec3(
+            r.X + g.X + (info.OffsetX - pad) * k * toLocal,
+            r.YMax - g.Y - (info.OffsetY - pad) * k * toLocal,
+            0));
+        var src = new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + 2 * pad, rec.Height + 2 * pad);
+        var dst = new Rectangle(corner.X, _height - corner.Y, src.Width * k, src.Height * k);
+        Raylib.DrawTexturePro(atlas.Texture, src, dst, Vector2.Zero, rotation, colour);
     }
 
     private void DrawCaret(InputField field, Label text, float alpha)

@@ -6,7 +6,7 @@ namespace Zelvane.Engine;
 /// Runs the engine in a raylib window on the calling thread, which must stay the only thread that calls raylib.
 /// Each frame: poll the window (minimise and restore become pause and resume, closing becomes pause then quit),
 /// copy input, then one engine frame inside BeginDrawing/EndDrawing (raylib polls events in EndDrawing).
-/// The display must have been checked before: raylib crashes without one.
+/// Without a reachable display it refuses to start (raylib would crash).
 /// </summary>
 public sealed class WindowDriver
 {
@@ -44,6 +44,11 @@ public sealed class WindowDriver
     /// app quits, the window closes or the frame limit is reached, then closes everything. Returns 0.</summary>
     public int Run(Action<EngineHost>? start = null)
     {
+        // raylib would segfault inside InitWindow without a display; the held connection also keeps a virtual
+        // display from resetting while the window connects.
+        using var display = DisplayCheck.TryHold(out var reason)
+            ?? throw new InvalidOperationException("Cannot open a window: " + reason);
+
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.VSyncHint;
         if (_options.Msaa)
@@ -124,6 +129,9 @@ public sealed class WindowDriver
             {
                 _log.Error("Shutting the engine down failed: " + ex);
             }
+
+            // GPU resources go while the GL context still lives.
+            Engine.DisposeStages();
 
             _input?.Dispose();
             _audio?.Close();

@@ -17,6 +17,11 @@ public sealed class Camera : Behaviour
         set => _fieldOfView = float.IsFinite(value) ? Math.Clamp(value, 1f, 179f) : 60f;
     }
 
+    /// <summary>Draws without perspective when set: <see cref="OrthographicSize"/> is then half the view's height in world units.</summary>
+    public bool Orthographic { get; set; }
+
+    public float OrthographicSize { get; set; } = 5f;
+
     public Rgba BackgroundColor { get; set; } = new(0.19f, 0.3f, 0.47f, 1f);
 
     public float NearClipPlane { get; set; } = 0.1f;
@@ -24,6 +29,9 @@ public sealed class Camera : Behaviour
     public float FarClipPlane { get; set; } = 1000f;
 
     public float Depth { get; set; }
+
+    /// <summary>Marks the camera that <see cref="RenderWorld.MainCamera"/> returns.</summary>
+    public bool IsMain { get; set; }
 
     public int PixelWidth => Math.Max(1, Engine.Device.ScreenWidth);
 
@@ -34,6 +42,13 @@ public sealed class Camera : Behaviour
     /// <summary>Screen pixels (from the bottom-left) of a world point, and its depth in front of the camera in z.</summary>
     public Vec3 WorldToScreenPoint(Vec3 world)
     {
+        if (Orthographic)
+        {
+            var v = Transform.Rotation.Inverse * (world - Transform.Position);
+            var half = OrthographicSize;
+            return new Vec3((v.X / (half * Aspect) * 0.5f + 0.5f) * PixelWidth, (v.Y / half * 0.5f + 0.5f) * PixelHeight, v.Z);
+        }
+
         var p = Projection.WorldToScreen(ToNumerics(world), ToNumerics(Transform.Position), ToNumerics(Transform.Rotation), _fieldOfView, PixelWidth, PixelHeight);
         return new Vec3(p.X, p.Y, p.Z);
     }
@@ -41,6 +56,13 @@ public sealed class Camera : Behaviour
     /// <summary>The world point at screen pixels (x, y) and depth z in front of the camera.</summary>
     public Vec3 ScreenToWorldPoint(Vec3 screen)
     {
+        if (Orthographic)
+        {
+            var half = OrthographicSize;
+            var local = new Vec3((screen.X / PixelWidth * 2f - 1f) * half * Aspect, (screen.Y / PixelHeight * 2f - 1f) * half, screen.Z);
+            return Transform.Position + Transform.Rotation * local;
+        }
+
         var p = Projection.ScreenToWorld(ToNumerics(screen), ToNumerics(Transform.Position), ToNumerics(Transform.Rotation), _fieldOfView, PixelWidth, PixelHeight);
         return new Vec3(p.X, p.Y, p.Z);
     }

@@ -36,6 +36,9 @@ internal abstract class TweenNode
     internal bool PendingKill;
     internal bool Pooled;
 
+    /// <summary>For a child: its sequence's timeline has reached it in the current loop.</summary>
+    internal bool Reached;
+
     /// <summary>Time played since the delay, loops included.</summary>
     internal float Time;
 
@@ -81,6 +84,7 @@ internal abstract class TweenNode
         Loop = 0;
         Position = 0f;
         Completed = false;
+        Reached = false;
     }
 
     /// <summary>Drops targets and callbacks before the node goes back to its pool.</summary>
@@ -356,21 +360,31 @@ internal abstract class TweenNode
         var time = local - Delay;
         if (time < 0f)
         {
-            if (!Started)
+            // Before its start: untouched while waiting, sent back to its start once when the timeline moves back.
+            if (Started && Reached)
             {
-                return;
+                Reached = false;
+                if (Duration > 0f)
+                {
+                    GotoTime(0f, mode);
+                }
+                else
+                {
+                    ResetToStart();
+                }
             }
 
-            time = 0f;
+            return;
         }
 
         var full = FullDuration;
         time = time >= full - TimeEpsilon ? full : time;
-        if (Started && time == Time && (Completed || time < full || mode == GotoMode.Jump))
+        if (Started && Reached && time == Time && (Completed || time < full || mode == GotoMode.Jump))
         {
             return;
         }
 
+        Reached = true;
         GotoTime(time, mode);
     }
 
@@ -398,6 +412,7 @@ internal abstract class TweenNode
         Updating = false;
         PendingComplete = false;
         PendingKill = false;
+        Reached = false;
         Time = 0f;
         Loop = 0;
         Position = 0f;

@@ -1,7 +1,7 @@
 namespace Zelvane.Engine.Tweening;
 
 /// <summary>
-/// A keyframed easing: cubic Hermite pieces between keys sorted by time, constant before the first key and after
+/// A keyframed easing: cubic Hermite segments between keys sorted by time, constant before the first key and after
 /// the last. The value is the progress handed to the tween, so a curve may leave 0..1 or come back to 0.
 /// </summary>
 public sealed class EaseCurve
@@ -72,7 +72,7 @@ public sealed class EaseCurve
             return keys[last].Value;
         }
 
-        // Binary search for the piece that holds the time.
+        // Binary search for the segment that holds the time.
         int lo = 0, hi = last;
         while (hi - lo > 1)
         {

@@ -14,6 +14,9 @@ public sealed class Canvas : Behaviour
     public RectTransform RectTransform => Transform as RectTransform
         ?? throw new InvalidOperationException($"canvas '{Name}' needs a rect transform");
 
+    /// <summary>False for a canvas inside another canvas: it is laid out and drawn as part of the outer one.</summary>
+    public bool IsRootCanvas => GameObject.Parent?.GetComponentInParent<Canvas>() is not { IsActiveAndEnabled: true };
+
     protected override void OnEnabled() => UiSystem.Of(Engine).Add(this);
 
     protected override void OnDisabled() => UiSystem.Of(Engine).Remove(this);

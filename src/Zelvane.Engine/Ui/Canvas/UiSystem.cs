@@ -83,8 +83,11 @@ public sealed class UiSystem : ITimeDrivenUpdater, IPointerTree<GameObject>
         for (var i = 0; i < _canvases.Count; i++)
         {
             var canvas = _canvases[i];
-            canvas.Fit(screen);
-            Visit(canvas.GameObject);
+            if (canvas.IsRootCanvas)
+            {
+                canvas.Fit(screen);
+                Visit(canvas.GameObject);
+            }
         }
     }
 
@@ -95,7 +98,7 @@ public sealed class UiSystem : ITimeDrivenUpdater, IPointerTree<GameObject>
         {
             var canvas = _canvases[i];
             var raycaster = canvas.GetComponent<GraphicRaycaster>();
-            if (raycaster is null)
+            if (raycaster is null || !canvas.IsRootCanvas)
             {
                 continue;
             }

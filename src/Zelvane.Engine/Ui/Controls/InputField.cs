@@ -86,7 +86,8 @@ public sealed class InputField : Behaviour, IPointerClickHandler
         if (TextComponent is not null)
         {
             // Typed text is shown as typed: markup is not applied to it.
-            TextComponent.Text = _model.Text.Replace("<", "<\u200B", StringComparison.Ordinal);
+            TextComponent.RichTextEnabled = false;
+            TextComponent.Text = _model.Text;
         }
 
         Placeholder?.GameObject.SetActive(_model.IsEmpty);

@@ -5,7 +5,8 @@ namespace Zelvane.Engine.Ui.Events;
 /// the release sends up to that handler and a click when the release lands on the same click handler; sliding off
 /// the pressed target sends it exit once; moving past the drag threshold while pressed sends begin drag, then drag
 /// on every frame it moves, and end drag on release with the last frame's movement. A drag taken by another object
-/// than the pressed one cancels the click, so dragging a list never presses the button it started on.
+/// than the pressed one releases the pressed control at once without a click, so scrolling a list never presses the
+/// button it started on.
 /// </summary>
 public sealed class PointerRouter<T>(IPointerTree<T> tree, float dragThreshold = 10f)
     where T : class
@@ -106,12 +107,18 @@ public sealed class PointerRouter<T>(IPointerTree<T> tree, float dragThreshold =
 
             _dragging = true;
             _data.Dragging = true;
-            if (!ReferenceEquals(_dragTarget, _clickTarget))
+            tree.Send(_dragTarget, PointerEventKind.BeginDrag, _data);
+            if (!ReferenceEquals(_dragTarget, _clickTarget) && !ReferenceEquals(_dragTarget, _upTarget))
             {
-                _clickTarget = null;
+                // Another object took the gesture (a list scrolling): the pressed control lets go now and is not clicked.
+                var up = _upTarget;
+                _upTarget = _clickTarget = _exitTarget = null;
+                if (up is not null)
+                {
+                    tree.Send(up, PointerEventKind.Up, _data);
+                }
             }
 
-            tree.Send(_dragTarget, PointerEventKind.BeginDrag, _data);
             tree.Send(_dragTarget, PointerEventKind.Drag, _data);
             return;
         }

@@ -12,7 +12,8 @@ public sealed class Label : Graphic
     private readonly TextLayout _layout = new();
     private string _text = "";
     private RichText _rich = RichText.Empty;
-    private int _laidStamp = -1;
+    private bool _laidOut;
+    private bool _richTextEnabled = true;
     private (Font?, float, float, float, float, bool, TextStyle, float, float) _laidWith;
 
     public string Text
@@ -27,8 +28,25 @@ public sealed class Label : Graphic
             }
 
             _text = value;
-            _rich = RichText.Parse(value);
-            _laidStamp = -1;
+            _rich = _richTextEnabled ? RichText.Parse(value) : RichText.Plain(value);
+            _laidOut = false;
+        }
+    }
+
+    /// <summary>When false, link tags are shown as written instead of read as markup.</summary>
+    public bool RichTextEnabled
+    {
+        get => _richTextEnabled;
+        set
+        {
+            if (value == _richTextEnabled)
+            {
+                return;
+            }
+
+            _richTextEnabled = value;
+            _rich = value ? RichText.Parse(_text) : RichText.Plain(_text);
+            _laidOut = false;
         }
     }
 
@@ -98,7 +116,7 @@ public sealed class Label : Graphic
         var font = EffectiveFont;
         var style = new TextStyle(LineSpacing, Wrap, HorizontalAlignment, VerticalAlignment);
         var key = (font, FontSize, FontSizeMin, FontSizeMax, AutoSize ? 1f : 0f, Wrap, style, size.X, size.Y);
-        if (_laidStamp == 0 && key.Equals(_laidWith))
+        if (_laidOut && key.Equals(_laidWith))
         {
             return;
         }
@@ -114,6 +132,6 @@ public sealed class Label : Graphic
         }
 
         _laidWith = key;
-        _laidStamp = 0;
+        _laidOut = true;
     }
 }

@@ -24,6 +24,9 @@ public sealed class RichText
 
     public IReadOnlyList<TextLink> Links { get; }
 
+    /// <summary>A text shown exactly as written, tags included (typed text is never markup).</summary>
+    public static RichText Plain(string? source) => string.IsNullOrEmpty(source) ? Empty : new RichText(source, []);
+
     public static RichText Parse(string? source)
     {
         if (string.IsNullOrEmpty(source))

@@ -36,7 +36,7 @@ internal sealed class GpuMesh : IDisposable
 
     public ReadOnlySpan<RlMesh> Chunks(int subMesh) => _subMeshes[subMesh];
 
-    /// <summary>The raylib-space data of a sub-mesh's pieces, kept for batching.</summary>
+    /// <summary>The raylib-space data of a sub-mesh's chunks, kept for batching.</summary>
     public ReadOnlySpan<MeshChunk> Sources(int subMesh) => _sources[subMesh];
 
     public void Dispose()

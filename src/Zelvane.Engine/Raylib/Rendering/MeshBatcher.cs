@@ -38,7 +38,7 @@ internal sealed class MeshBatcher : IDisposable
         batch.Offer(gpu, subMesh, colour, world, _frame);
     }
 
-    /// <summary>Whether a sub-mesh can take part (one small piece).</summary>
+    /// <summary>Whether a sub-mesh can take part (one small chunk).</summary>
     public static bool Fits(GpuMesh gpu, int subMesh)
     {
         var sources = gpu.Sources(subMesh);

@@ -3,10 +3,10 @@ using System.Numerics;
 namespace Zelvane.Engine.Rendering.Backend;
 
 /// <summary>
-/// Turns a sub-mesh of the game's left-handed space into raylib-ready pieces: z mirrored on positions and normals,
+/// Turns a sub-mesh of the game's left-handed space into raylib-ready chunks: z mirrored on positions and normals,
 /// and every triangle's winding reversed, because the mirrored scene projects to the same screen picture and
 /// OpenGL wants counter-clockwise front faces where the game's are clockwise; texture v runs the other way too.
-/// Pieces keep under 65,536 vertices.
+/// Chunks keep under 65,536 vertices.
 /// </summary>
 internal static class MeshConversion
 {

@@ -12,27 +12,15 @@ namespace Zelvane.Engine.Ui.Backend;
 /// </summary>
 internal sealed class FontAtlases : IDisposable
 {
-    private readonly Dictionary<(Font, int), RlFont> _atlases = [];
-    private readonly Dictionary<Font, RaylibGlyphMetrics> _metrics = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<((string, int) Font, int Size), RlFont> _atlases = [];
 
     public int Count => _atlases.Count;
-
-    public IGlyphMetrics Metrics(Font font)
-    {
-        if (!_metrics.TryGetValue(font, out var m))
-        {
-            m = new RaylibGlyphMetrics(font);
-            _metrics[font] = m;
-        }
-
-        return m;
-    }
 
     /// <summary>An atlas for the size; when <paramref name="mayCreate"/> is false and none exists, the nearest one made.</summary>
     public RlFont Get(Font font, int pixelSize, bool mayCreate)
     {
         pixelSize = Math.Clamp(pixelSize, 4, 256);
-        if (_atlases.TryGetValue((font, pixelSize), out var atlas))
+        if (_atlases.TryGetValue((font.Key, pixelSize), out var atlas))
         {
             return atlas;
         }
@@ -42,20 +30,20 @@ internal sealed class FontAtlases : IDisposable
             var best = -1;
             foreach (var (key, _) in _atlases)
             {
-                if (ReferenceEquals(key.Item1, font) && (best < 0 || Math.Abs(key.Item2 - pixelSize) < Math.Abs(best - pixelSize)))
+                if (key.Font == font.Key && (best < 0 || Math.Abs(key.Size - pixelSize) < Math.Abs(best - pixelSize)))
                 {
-                    best = key.Item2;
+                    best = key.Size;
                 }
             }
 
             if (best > 0)
             {
-                return _atlases[(font, best)];
+                return _atlases[(font.Key, best)];
             }
         }
 
         atlas = Load(font, pixelSize);
-        _atlases[(font, pixelSize)] = atlas;
+        _atlases[(font.Key, pixelSize)] = atlas;
         return atlas;
     }
 
@@ -67,12 +55,6 @@ internal sealed class FontAtlases : IDisposable
         }
 
         _atlases.Clear();
-        foreach (var m in _metrics.Values)
-        {
-            m.Dispose();
-        }
-
-        _metrics.Clear();
     }
 
     internal static RlFont Load(Font font, int pixelSize)

@@ -9,7 +9,7 @@ namespace Zelvane.Engine.Ui.Backend;
 /// Advances measured once from a large reference atlas and kept per character; glyph data loads without a window,
 /// so layout works headless too.
 /// </summary>
-internal sealed class RaylibGlyphMetrics : IGlyphMetrics, IDisposable
+internal sealed class RaylibGlyphMetrics : IGlyphMetrics
 {
     private const int ReferenceSize = 64;
     private readonly Dictionary<int, float> _advances = [];
@@ -37,10 +37,6 @@ internal sealed class RaylibGlyphMetrics : IGlyphMetrics, IDisposable
     }
 
     public float Advance(int codepoint) => _advances.TryGetValue(codepoint, out var a) ? a : _fallback;
-
-    public void Dispose()
-    {
-    }
 
     private static unsafe float RecWidth(RlFont font, int index) => font.Recs[index].Width;
 }

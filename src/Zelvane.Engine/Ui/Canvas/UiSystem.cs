@@ -15,7 +15,7 @@ public sealed class UiSystem : ITimeDrivenUpdater, IPointerTree<GameObject>
     private static readonly ConditionalWeakTable<EngineHost, UiSystem> Systems = [];
     private readonly EngineHost _engine;
     private readonly List<Canvas> _canvases = [];
-    private readonly Dictionary<Font, IGlyphMetrics> _metrics = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<(string, int), IGlyphMetrics> _metrics = [];
     private readonly PointerRouter<GameObject> _router;
     private readonly System.Text.StringBuilder _typed = new();
     private readonly char[] _utf16 = new char[2];
@@ -51,10 +51,10 @@ public sealed class UiSystem : ITimeDrivenUpdater, IPointerTree<GameObject>
             return ApproximateGlyphMetrics.Instance;
         }
 
-        if (!_metrics.TryGetValue(font, out var m))
+        if (!_metrics.TryGetValue(font.Key, out var m))
         {
             m = new RaylibGlyphMetrics(font);
-            _metrics[font] = m;
+            _metrics[font.Key] = m;
         }
 
         return m;

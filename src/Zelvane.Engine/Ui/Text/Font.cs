@@ -20,6 +20,9 @@ public sealed class Font
 
     public byte[] TrueTypeData { get; }
 
+    /// <summary>Fonts loaded twice from the same file share one key, so they share atlases and metrics.</summary>
+    internal (string Name, int Size) Key => (Name, TrueTypeData.Length);
+
     public static Font Load(string path)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);

@@ -1,4 +1,4 @@
-using Raylib_cs;
+using Zelvane.Engine;
 
 namespace Zelvane.App;
 
@@ -17,13 +17,23 @@ public static class Program
             return 64;
         }
 
-        if (!DisplayCheck.TryOpen(out var reason))
+        using var display = DisplayCheck.TryHold(out var reason);
+        if (display is null)
         {
             // raylib would crash inside window creation without a display, so say why and stop here.
             Console.Error.WriteLine($"zelvane: cannot open a window: {reason}");
             return 3;
         }
 
-        return new Window(options).Run();
+        try
+        {
+            return new GameWindow(options).Run();
+        }
+        catch (Exception e)
+        {
+            // The window and audio are closed by now; report the fault instead of aborting.
+            Console.Error.WriteLine($"zelvane: the game stopped on an error: {e}");
+            return 70;
+        }
     }
 }

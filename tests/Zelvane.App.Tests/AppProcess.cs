@@ -23,6 +23,8 @@ internal static class AppProcess
             info.ArgumentList.Add(arg);
         }
 
+        // Keep the player's real preferences out of test runs.
+        info.Environment["ZELVANE_DATA_DIR"] = Path.Combine(Path.GetTempPath(), "zelvane-app-tests-" + Environment.ProcessId);
         configure?.Invoke(info);
         using var process = Process.Start(info)!;
         var stderr = process.StandardError.ReadToEndAsync();

@@ -1,9 +1,13 @@
 namespace Zelvane.Game;
 
-/// <summary>The skin catalogue; entry 0 is the starter skin.</summary>
+/// <summary>The skin catalogue in configuration order; entry 0 is the starter skin.</summary>
 public sealed class SkinConfig
 {
-    public SkinConfig(IReadOnlyList<PlaceableSkinData> value) => Value = value;
+    public SkinConfig(IReadOnlyList<PlaceableSkinData> value)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        Value = [.. value];
+    }
 
-    public IReadOnlyList<PlaceableSkinData> Value { get; }
+    public PlaceableSkinData[] Value { get; }
 }

@@ -1,4 +1,5 @@
 using Zelvane.Ecs;
+using Zelvane.Engine.Rendering;
 
 namespace Zelvane.Game;
 
@@ -9,6 +10,9 @@ namespace Zelvane.Game;
 [ScriptableConfig]
 public interface IGameConfig : IRemoteConfig
 {
+    /// <summary>The level images, indexed by level number.</summary>
+    IReadOnlyList<Sprite> Levels { get; }
+
     /// <summary>Pixel colour of an empty path cell in a level image.</summary>
     Rgba EmptyColor { get; }
 

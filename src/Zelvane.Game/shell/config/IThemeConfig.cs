@@ -1,4 +1,6 @@
 using Zelvane.Ecs;
+using Zelvane.Engine.Rendering;
+using Zelvane.Engine.Tweening;
 
 namespace Zelvane.Game;
 
@@ -10,6 +12,10 @@ namespace Zelvane.Game;
 [Event(EventTarget.Any, EventType.Added)]
 public interface IThemeConfig
 {
+    IReadOnlyList<Sprite> LevelCompleteEmojis { get; }
+
+    IReadOnlyList<Sprite> LevelFailedEmojis { get; }
+
     UiInGameButtonStyleContent InGameButton { get; }
 
     Rgba AsyncLoadingInnerColor { get; }
@@ -76,15 +82,29 @@ public interface IThemeConfig
 
     UiLabelStyleContent InputFieldPlaceholderPopup { get; }
 
+    Sprite? PopupSprite { get; }
+
     Rgba PopupColor { get; }
 
     float PopupAnimationBlur { get; }
 
     float PopupAnimationDuration { get; }
 
+    Easing PopupAnimationEase { get; }
+
     float ScreenAnimationDuration { get; }
 
+    Easing ScreenAnimationEase { get; }
+
+    Sprite? ScrollbarSprite { get; }
+
     Rgba ScrollbarColor { get; }
+
+    Sprite? SwitchOuterSprite { get; }
+
+    Sprite? SwitchInnerSprite { get; }
+
+    Sprite? SwitchKnobSprite { get; }
 
     Rgba SwitchOuterColor { get; }
 

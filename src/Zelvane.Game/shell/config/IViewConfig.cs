@@ -41,6 +41,9 @@ public interface IViewConfig
     /// <summary>Unit mesh when the skin gives none.</summary>
     Mesh? DefaultMesh { get; }
 
+    /// <summary>Cell texture when the skin gives none.</summary>
+    Texture2D? DefaultCellTexture { get; }
+
     SkinConfig Skins { get; }
 
     AudioClip? UnitSound { get; }

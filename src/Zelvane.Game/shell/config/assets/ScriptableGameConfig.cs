@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Zelvane.Engine.Rendering;
 
 namespace Zelvane.Game;
 
@@ -26,6 +27,8 @@ public sealed class ScriptableGameConfig : SearchableAsset, IGameConfig
 
     [RemoteConfigValue]
     private string? _gdprDeleteDataUrl;
+
+    public IReadOnlyList<Sprite> Levels { get; init; } = [];
 
     public Rgba EmptyColor { get; init; }
 

@@ -32,6 +32,8 @@ public sealed class ScriptableViewConfig : SearchableAsset, IViewConfig
 
     public Mesh? DefaultMesh { get; init; }
 
+    public Texture2D? DefaultCellTexture { get; init; }
+
     public SkinConfig Skins { get; init; } = new([]);
 
     public AudioClip? UnitSound { get; init; }

@@ -1,8 +1,15 @@
+using Zelvane.Engine.Rendering;
+using Zelvane.Engine.Tweening;
+
 namespace Zelvane.Game;
 
 /// <summary>One theme, as kept on its template.</summary>
 public sealed class TemplateThemeConfig : SearchableBehaviour, IThemeConfig
 {
+    public IReadOnlyList<Sprite> LevelCompleteEmojis { get; init; } = [];
+
+    public IReadOnlyList<Sprite> LevelFailedEmojis { get; init; } = [];
+
     public UiInGameButtonStyleContent InGameButton { get; init; } = new();
 
     public Rgba AsyncLoadingInnerColor { get; init; }
@@ -69,15 +76,29 @@ public sealed class TemplateThemeConfig : SearchableBehaviour, IThemeConfig
 
     public UiLabelStyleContent InputFieldPlaceholderPopup { get; init; } = new();
 
+    public Sprite? PopupSprite { get; init; }
+
     public Rgba PopupColor { get; init; }
 
     public float PopupAnimationBlur { get; init; }
 
     public float PopupAnimationDuration { get; init; }
 
+    public Easing PopupAnimationEase { get; init; }
+
     public float ScreenAnimationDuration { get; init; }
 
+    public Easing ScreenAnimationEase { get; init; }
+
+    public Sprite? ScrollbarSprite { get; init; }
+
     public Rgba ScrollbarColor { get; init; }
+
+    public Sprite? SwitchOuterSprite { get; init; }
+
+    public Sprite? SwitchInnerSprite { get; init; }
+
+    public Sprite? SwitchKnobSprite { get; init; }
 
     public Rgba SwitchOuterColor { get; init; }
 

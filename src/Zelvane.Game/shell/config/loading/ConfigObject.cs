@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Text.Json;
 using Zelvane.Engine.Rendering;
+using Zelvane.Engine.Tweening;
+using Zelvane.Engine.Ui.Text;
 
 namespace Zelvane.Game;
 
@@ -217,7 +219,112 @@ public sealed class ConfigObject
 
     public Mesh? Mesh(string name) => Asset(name, "mesh", _assets.LoadMesh);
 
+    public Sprite? Sprite(string name) => Asset(name, "image", _assets.LoadSprite);
+
+    public Texture2D? Texture(string name) => Asset(name, "image", _assets.LoadTexture);
+
+    public Font? Font(string name) => Asset(name, "font", _assets.LoadFont);
+
+    /// <summary>A list of images by asset name; every entry must name an image.</summary>
+    public IReadOnlyList<Sprite> Sprites(string name)
+    {
+        if (Take(name, JsonValueKind.Array, "a list of image names") is not { } value)
+        {
+            return [];
+        }
+
+        var sprites = new List<Sprite>();
+        var index = 0;
+        foreach (var item in value.EnumerateArray())
+        {
+            var itemName = $"{name}[{index}]";
+            if (item.ValueKind != JsonValueKind.String || item.GetString() is not { Length: > 0 } assetName)
+            {
+                Error(itemName, "must be an image name");
+            }
+            else if (_assets.LoadSprite(assetName) is { } sprite)
+            {
+                sprites.Add(sprite);
+            }
+            else
+            {
+                Error(itemName, $"there is no image named '{assetName}'");
+            }
+
+            index++;
+        }
+
+        return sprites;
+    }
+
+    /// <summary>An easing by name ("OutBack") or a curve as keys [time, value, in tangent, out tangent].</summary>
+    public Easing Easing(string name)
+    {
+        if (!_element.TryGetProperty(name, out var value))
+        {
+            Error(name, "is missing");
+            return Ease.OutQuad;
+        }
+
+        _read.Add(name);
+        if (value.ValueKind == JsonValueKind.String)
+        {
+            var text = value.GetString()!;
+            if (text != nameof(Ease.Unset) && System.Enum.IsDefined(typeof(Ease), text) && System.Enum.TryParse<Ease>(text, out var ease))
+            {
+                return ease;
+            }
+
+            Error(name, $"'{text}' is not an easing; use one of {string.Join(", ", System.Enum.GetNames<Ease>().Where(n => n != nameof(Ease.Unset)))} or a list of curve keys");
+            return Ease.OutQuad;
+        }
+
+        if (value.ValueKind == JsonValueKind.Array && value.GetArrayLength() > 0)
+        {
+            var keys = new List<CurveKey>();
+            foreach (var key in value.EnumerateArray())
+            {
+                if (key.ValueKind != JsonValueKind.Array || key.GetArrayLength() is < 2 or > 4
+                    || key.EnumerateArray().Any(part => part.ValueKind != JsonValueKind.Number))
+                {
+                    Error(name, "curve keys must be [time, value] or [time, value, in tangent, out tangent]");
+                    return Ease.OutQuad;
+                }
+
+                var parts = key.EnumerateArray().Select(part => (float)part.GetDouble()).ToArray();
+                keys.Add(new CurveKey(parts[0], parts[1], parts.Length > 2 ? parts[2] : 0f, parts.Length > 3 ? parts[3] : 0f));
+            }
+
+            try
+            {
+                return new EaseCurve([.. keys]);
+            }
+            catch (ArgumentException e)
+            {
+                Error(name, e.Message);
+                return Ease.OutQuad;
+            }
+        }
+
+        Error(name, "must be an easing name or a list of curve keys");
+        return Ease.OutQuad;
+    }
+
     public bool Has(string name) => _element.TryGetProperty(name, out _);
+
+    /// <summary>Hands a field to a reader of its own, with this object's errors and assets.</summary>
+    public T Custom<T>(string name, Func<JsonElement, string, ConfigErrors, IConfigAssets, T> read, T missing)
+    {
+        ArgumentNullException.ThrowIfNull(read);
+        if (!_element.TryGetProperty(name, out var value))
+        {
+            Error(name, "is missing");
+            return missing;
+        }
+
+        _read.Add(name);
+        return read(value, FieldPlace(name), _errors, _assets);
+    }
 
     /// <summary>Reports the fields nobody read, which are most often misspelt names.</summary>
     public void Finish()

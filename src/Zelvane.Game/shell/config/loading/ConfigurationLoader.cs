@@ -35,6 +35,12 @@ public sealed class ConfigurationLoader
             var view = Read(folder, "view.json", errors, documents, ViewConfigReader.Read);
             var themes = Read(folder, "themes.json", errors, documents, ThemeConfigReader.Read);
             var service = Read(folder, "service.json", errors, documents, (o, e) => ServiceConfigReader.Read(o, e, secrets));
+            // The views index a skin's arrays by colour index; a skin that does not cover the table is refused here.
+            if (game is not null && view is not null)
+            {
+                SkinConfigReader.CheckColorTable(view.Skins, game.SpriteColors.Count, "view.json: Skins", "game.json: SpriteColors", errors);
+            }
+
             errors.ThrowIfAny();
             return new LoadedConfiguration(Path.GetFullPath(folder), scene!, app!, game!, view!, themes!, service!, secrets.SetCount);
         }

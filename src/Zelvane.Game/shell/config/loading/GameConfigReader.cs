@@ -6,6 +6,7 @@ internal static class GameConfigReader
     {
         var config = new ScriptableGameConfig
         {
+            Levels = o.Sprites("Levels"),
             EmptyColor = o.Color("EmptyColor"),
             CurrencyCollectionMask = o.Int("CurrencyCollectionMask"),
             CurrencyFromRewarded = o.Int("CurrencyFromRewarded"),
@@ -39,6 +40,23 @@ internal static class GameConfigReader
     private static void Check(ConfigObject o, ScriptableGameConfig c)
     {
         var colors = c.SpriteColors;
+        if (o.Has("Levels") && c.Levels.Count == 0)
+        {
+            o.Error("Levels", "needs at least one level image");
+        }
+
+        if (colors.Count >= ConfigurationLoader.MinimumSpriteColors && o.Has("EmptyColor"))
+        {
+            // A level without path cells or units could never be finished; refuse it here, not at every launch.
+            for (var i = 0; i < c.Levels.Count; i++)
+            {
+                if (LevelImageCheck.Problem(c.Levels[i].Name, c.Levels[i], colors, c.EmptyColor) is { } problem)
+                {
+                    o.Error($"Levels[{i}]", problem);
+                }
+            }
+        }
+
         if (o.Has("SpriteColors") && colors.Count < ConfigurationLoader.MinimumSpriteColors)
         {
             o.Error("SpriteColors", $"needs at least {ConfigurationLoader.MinimumSpriteColors} colours (index 5 marks reverse units), found {colors.Count}");

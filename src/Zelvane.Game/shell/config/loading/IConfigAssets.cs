@@ -1,4 +1,5 @@
 using Zelvane.Engine.Rendering;
+using Zelvane.Engine.Ui.Text;
 
 namespace Zelvane.Game;
 
@@ -8,4 +9,10 @@ public interface IConfigAssets
     AudioClip? LoadClip(string name);
 
     Mesh? LoadMesh(string name);
+
+    Sprite? LoadSprite(string name);
+
+    Texture2D? LoadTexture(string name);
+
+    Font? LoadFont(string name);
 }

@@ -13,7 +13,8 @@ public sealed record LoadedConfiguration(
 {
     /// <summary>One line for the start-up log; it names how many service settings are set, never their values.</summary>
     public string Describe() =>
-        $"Loaded configuration from {Folder}: {Game.SpriteColors.Count} paint colours, " +
-        $"themes {string.Join(", ", Themes.Themes.Select(t => t.Id))}, scenes {Scene.StartIndex}..{Scene.EndIndex - 1}, " +
+        $"Loaded configuration from {Folder}: {Game.Levels.Count} levels, {Game.SpriteColors.Count} paint colours, " +
+        $"{View.Skins.Value.Length} skins, themes {string.Join(", ", Themes.Themes.Select(t => t.Id))}, " +
+        $"game scenes {Scene.StartIndex}..{Scene.EndIndex - 1}, " +
         $"{App.TargetFrameRate} fps, {ServiceSettingsSet} of {ServiceSecrets.Names.Count} service settings set";
 }

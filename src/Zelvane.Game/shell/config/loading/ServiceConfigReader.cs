@@ -17,11 +17,11 @@ internal static class ServiceConfigReader
         return new ScriptableServiceConfig
         {
             AdjustAppToken = secrets.Text("AdjustAppToken"),
-            AdjustSecretId = secrets.Number("AdjustSecretId", new ConfigErrors()),
-            AdjustSecretInfo1 = secrets.Number("AdjustSecretInfo1", new ConfigErrors()),
-            AdjustSecretInfo2 = secrets.Number("AdjustSecretInfo2", new ConfigErrors()),
-            AdjustSecretInfo3 = secrets.Number("AdjustSecretInfo3", new ConfigErrors()),
-            AdjustSecretInfo4 = secrets.Number("AdjustSecretInfo4", new ConfigErrors()),
+            AdjustSecretId = secrets.Number("AdjustSecretId"),
+            AdjustSecretInfo1 = secrets.Number("AdjustSecretInfo1"),
+            AdjustSecretInfo2 = secrets.Number("AdjustSecretInfo2"),
+            AdjustSecretInfo3 = secrets.Number("AdjustSecretInfo3"),
+            AdjustSecretInfo4 = secrets.Number("AdjustSecretInfo4"),
             AdjustLogLevel = o.Enum<AdjustLogLevel>("AdjustLogLevel"),
             AdjustAdClicked = o.String("AdjustAdClicked"),
             AdjustLevelComplete = o.String("AdjustLevelComplete"),

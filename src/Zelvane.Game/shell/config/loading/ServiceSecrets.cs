@@ -35,15 +35,13 @@ public sealed class ServiceSecrets
     };
 
     private readonly Dictionary<string, string> _values;
-    private readonly Dictionary<string, string> _sources;
 
-    private ServiceSecrets(Dictionary<string, string> values, Dictionary<string, string> sources)
+    private ServiceSecrets(Dictionary<string, string> values)
     {
         _values = values;
-        _sources = sources;
     }
 
-    public static ServiceSecrets None { get; } = new(new Dictionary<string, string>(), new Dictionary<string, string>());
+    public static ServiceSecrets None { get; } = new(new Dictionary<string, string>());
 
     /// <summary>How many of the settings have a non-empty value.</summary>
     public int SetCount => _values.Count(pair => pair.Value.Length > 0);
@@ -91,10 +89,14 @@ public sealed class ServiceSecrets
             }
         }
 
-        var secrets = new ServiceSecrets(values, sources);
+        var secrets = new ServiceSecrets(values);
         foreach (var name in NumberNames)
         {
-            secrets.Number(name, errors);
+            if (!secrets.TryNumber(name, out _))
+            {
+                // Named by its source, never by its text.
+                errors.Add(sources[name], $"{name} must be a whole number");
+            }
         }
 
         errors.ThrowIfAny();
@@ -103,22 +105,19 @@ public sealed class ServiceSecrets
 
     public string Text(string name) => _values.TryGetValue(name, out var value) ? value : "";
 
-    /// <summary>A secret part as a 64-bit number; empty is 0. A bad value is reported by its source, not its text.</summary>
-    public long Number(string name, ConfigErrors errors)
+    /// <summary>A secret part as a 64-bit number; empty is 0 (a malformed value was refused at load).</summary>
+    public long Number(string name) => TryNumber(name, out var number) ? number : 0;
+
+    private bool TryNumber(string name, out long number)
     {
         var text = Text(name);
         if (text.Length == 0)
         {
-            return 0;
+            number = 0;
+            return true;
         }
 
-        if (long.TryParse(text, System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture, out var number))
-        {
-            return number;
-        }
-
-        errors.Add(_sources[name], $"{name} must be a whole number");
-        return 0;
+        return long.TryParse(text, System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture, out number);
     }
 
     private static void ReadFile(string path, Dictionary<string, string> values, Dictionary<string, string> sources, ConfigErrors errors)

@@ -46,6 +46,8 @@ internal static class ThemeConfigReader
 
     private static TemplateThemeConfig ReadTheme(ConfigObject o) => new()
     {
+            LevelCompleteEmojis = o.Sprites("LevelCompleteEmojis"),
+            LevelFailedEmojis = o.Sprites("LevelFailedEmojis"),
             InGameButton = InGameButton(o.Object("InGameButton")),
             AsyncLoadingInnerColor = o.Color("AsyncLoadingInnerColor"),
             AsyncLoadingOuterColor = o.Color("AsyncLoadingOuterColor"),
@@ -79,11 +81,18 @@ internal static class ThemeConfigReader
             LightButtonText = Label(o.Object("LightButtonText")),
             InputFieldPopup = Label(o.Object("InputFieldPopup")),
             InputFieldPlaceholderPopup = Label(o.Object("InputFieldPlaceholderPopup")),
+            PopupSprite = o.Sprite("PopupSprite"),
             PopupColor = o.Color("PopupColor"),
             PopupAnimationBlur = o.Float("PopupAnimationBlur"),
             PopupAnimationDuration = ViewConfigReader.Duration(o, "PopupAnimationDuration"),
+            PopupAnimationEase = o.Easing("PopupAnimationEase"),
             ScreenAnimationDuration = ViewConfigReader.Duration(o, "ScreenAnimationDuration"),
+            ScreenAnimationEase = o.Easing("ScreenAnimationEase"),
+            ScrollbarSprite = o.Sprite("ScrollbarSprite"),
             ScrollbarColor = o.Color("ScrollbarColor"),
+            SwitchOuterSprite = o.Sprite("SwitchOuterSprite"),
+            SwitchInnerSprite = o.Sprite("SwitchInnerSprite"),
+            SwitchKnobSprite = o.Sprite("SwitchKnobSprite"),
             SwitchOuterColor = o.Color("SwitchOuterColor"),
             SwitchInnerOnColor = o.Color("SwitchInnerOnColor"),
             SwitchInnerOffColor = o.Color("SwitchInnerOffColor"),
@@ -114,7 +123,7 @@ internal static class ThemeConfigReader
 
     private static UiBackgroundStyleContent Background(ConfigObject o)
     {
-        var style = new UiBackgroundStyleContent { Color = o.Color("Color") };
+        var style = new UiBackgroundStyleContent { Sprite = o.Sprite("Sprite"), Color = o.Color("Color") };
         o.Finish();
         return style;
     }
@@ -123,6 +132,7 @@ internal static class ThemeConfigReader
     {
         var style = new UiButtonStyleContent
         {
+            Sprite = o.Sprite("Sprite"),
             UpColor = o.Color("UpColor"),
             DownColor = o.Color("DownColor"),
             DisabledColor = o.Color("DisabledColor"),
@@ -157,7 +167,7 @@ internal static class ThemeConfigReader
 
     private static UiLabelStyleContent Label(ConfigObject o)
     {
-        var style = new UiLabelStyleContent { Color = o.Color("Color"), MaxSize = o.Float("MaxSize") };
+        var style = new UiLabelStyleContent { Font = o.Font("Font"), Color = o.Color("Color"), MaxSize = o.Float("MaxSize") };
         if (o.Has("MaxSize") && !(style.MaxSize > 0f))
         {
             o.Error("MaxSize", $"is the largest font size and must be above 0, not {style.MaxSize}");

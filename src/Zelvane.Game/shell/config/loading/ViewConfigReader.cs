@@ -20,7 +20,8 @@ internal static class ViewConfigReader
             LevelComplete = o.Clip("LevelComplete"),
             LevelCompleteConfetti = o.Clip("LevelCompleteConfetti"),
             DefaultMesh = o.Mesh("DefaultMesh"),
-            Skins = new SkinConfig(ReadSkins(o)),
+            DefaultCellTexture = o.Texture("DefaultCellTexture"),
+            Skins = o.Custom("Skins", SkinConfigReader.Read, new SkinConfig([])),
             UnitSound = o.Clip("UnitSound"),
             LevelWinUnitSound = o.Clip("LevelWinUnitSound"),
         };
@@ -41,18 +42,5 @@ internal static class ViewConfigReader
         }
 
         return seconds;
-    }
-
-    private static IReadOnlyList<PlaceableSkinData> ReadSkins(ConfigObject o)
-    {
-        var skins = new List<PlaceableSkinData>();
-        foreach (var skin in o.Objects("Skins"))
-        {
-            // The skin records gain their fields with the skin catalogue; until then an entry must be empty.
-            skin.Finish();
-            skins.Add(new PlaceableSkinData());
-        }
-
-        return skins;
     }
 }

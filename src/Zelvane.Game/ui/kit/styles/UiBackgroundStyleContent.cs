@@ -1,7 +1,11 @@
+using Zelvane.Engine.Rendering;
+
 namespace Zelvane.Game;
 
 /// <summary>The theme record of a background style.</summary>
 public sealed class UiBackgroundStyleContent
 {
+    public Sprite? Sprite { get; init; }
+
     public Rgba Color { get; init; }
 }

@@ -1,8 +1,12 @@
+using Zelvane.Engine.Rendering;
+
 namespace Zelvane.Game;
 
 /// <summary>The theme record of a button style.</summary>
 public sealed class UiButtonStyleContent
 {
+    public Sprite? Sprite { get; init; }
+
     public Rgba UpColor { get; init; }
 
     public Rgba DownColor { get; init; }

@@ -1,0 +1,148 @@
+using System.Runtime.CompilerServices;
+using BenchmarkDotNet.Attributes;
+using Zelvane.Engine;
+using Zelvane.Engine.Rendering;
+using Zelvane.Game;
+
+namespace Zelvane.Benchmarks.Maze;
+
+/// <summary>
+/// The largest levels, 40×40, on contexts with the game's event lists listening as in the running game: the
+/// decode alone, a whole level start that replaces the previous level (cells, units, level entity, and the
+/// frame-end cleanup of the old one), and one swipe that slides every unit. "Shipped" is the largest shipped level
+/// image; "Dense" a 40×40 image that is nearly all path, the worst case of that size.
+/// </summary>
+[MemoryDiagnoser]
+public class LevelBuildBenchmarks
+{
+    private const int Size = 40;
+
+    private static readonly Rgba[] Palette =
+    [
+        Rgba.FromBytes(240, 90, 50), Rgba.FromBytes(52, 140, 235), Rgba.FromBytes(46, 196, 110),
+        Rgba.FromBytes(250, 200, 30), Rgba.FromBytes(150, 90, 230), Rgba.FromBytes(240, 30, 170),
+    ];
+
+    private static readonly Direction[] Swipes = [Direction.Left, Direction.Up, Direction.Right, Direction.Down];
+
+    private readonly MazeLayout _layout = new();
+    private Sprite _level = null!;
+    private Contexts _contexts = null!;
+    private StartLevelSystem _startLevel = null!;
+    private MoveSystem _move = null!;
+    private GameEventSystems _events = null!;
+    private GameCleanupSystems _cleanup = null!;
+    private int _swipe;
+
+    [Params("Shipped", "Dense")]
+    public string Level { get; set; } = "Shipped";
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _level = new Sprite(Level == "Shipped" ? ShippedLevel() : DenseLevel());
+        _contexts = new Contexts();
+        AppEngine.Reset();
+        _contexts.config.SetGameConfig(new ScriptableGameConfig
+        {
+            Levels = [_level],
+            SpriteColors = Palette,
+            EmptyColor = Rgba.White,
+            SwipeDistance = 40f,
+            UnitHeight = 0.7f,
+        });
+        _startLevel = new StartLevelSystem(_contexts, static _ => { });
+        _move = new MoveSystem(_contexts);
+        _events = new GameEventSystems(_contexts);
+        _cleanup = new GameCleanupSystems(_contexts);
+        StartLevel();
+        StartLevel();
+        for (var i = 0; i < 8; i++)
+        {
+            Swipe();
+        }
+    }
+
+    [Benchmark]
+    public int DecodeImage()
+    {
+        _layout.Clear();
+        LevelImageDecoder.Decode(_level, Palette, Rgba.White, _layout);
+        return _layout.Cells.Count;
+    }
+
+    [Benchmark(Baseline = true)]
+    public int StartLevel()
+    {
+        _contexts.game.CreateEntity().AddStartLevel(0);
+        _startLevel.Execute();
+        _events.Execute();
+        _cleanup.Cleanup();
+        return _contexts.game.Count;
+    }
+
+    [Benchmark]
+    public int Swipe()
+    {
+        _contexts.game.ReplaceMoveDirection(Swipes[_swipe++ & 3]);
+        _move.Execute();
+        _events.Execute();
+        _cleanup.Cleanup();
+        return _contexts.game.moves.Value;
+    }
+
+    // The shipped level image with the most path cells.
+    private static Texture2D ShippedLevel([CallerFilePath] string sourceFile = "")
+    {
+        var dir = new DirectoryInfo(Path.GetDirectoryName(sourceFile)!);
+        while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "Zelvane.slnx")))
+        {
+            dir = dir.Parent;
+        }
+
+        var assets = Path.Combine(dir?.FullName ?? throw new InvalidOperationException("no checkout above " + sourceFile), "src", "Zelvane.App", "assets");
+        var resources = new EngineHost(new EngineSettings { AssetsDirectory = assets }).Resources;
+        Texture2D? largest = null;
+        var most = -1;
+        foreach (var file in Directory.GetFiles(Path.Combine(assets, "levels"), "*.png"))
+        {
+            var image = resources.LoadImage(Path.GetFileNameWithoutExtension(file));
+            if (image is null)
+            {
+                continue;
+            }
+
+            var texture = Texture2D.FromImage(image);
+            var layout = new MazeLayout();
+            LevelImageDecoder.Decode(new Sprite(texture), Palette, Rgba.White, layout);
+            if (layout.Cells.Count > most)
+            {
+                most = layout.Cells.Count;
+                largest = texture;
+            }
+        }
+
+        return largest ?? throw new InvalidOperationException("no level images under " + assets);
+    }
+
+    // Walls round the edge and on a sparse lattice, a unit of each colour (the sixth slides the other way).
+    private static Texture2D DenseLevel()
+    {
+        var texture = new Texture2D(Size, Size) { Smooth = false };
+        for (var y = 0; y < Size; y++)
+        {
+            for (var x = 0; x < Size; x++)
+            {
+                var wall = x == 0 || y == 0 || x == Size - 1 || y == Size - 1 || (x % 4 == 0 && y % 3 == 0);
+                texture.SetPixel(x, y, wall ? Rgba.Black : Rgba.White);
+            }
+        }
+
+        for (var k = 0; k < Palette.Length; k++)
+        {
+            texture.SetPixel(2 + (k * 6), 1 + (k * 6), Palette[k]);
+        }
+
+        return texture;
+    }
+}

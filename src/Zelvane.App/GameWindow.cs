@@ -1,0 +1,61 @@
+using Zelvane.Engine;
+using Zelvane.Engine.Rendering.Backend;
+using Zelvane.Engine.Ui;
+using Zelvane.Game;
+using Font = Zelvane.Engine.Ui.Text.Font;
+
+namespace Zelvane.App;
+
+/// <summary>The game in a 540×960 window on the engine's window driver, until closed or the frame limit.</summary>
+internal sealed class GameWindow(LaunchOptions options)
+{
+    public const int Width = 540;
+    public const int Height = 960;
+
+    /// <summary>EX_CONFIG: the shipped configuration is broken.</summary>
+    public const int ConfigurationError = 78;
+
+    public int Run()
+    {
+        var hub = LogHub.CreateWithConsole();
+        var preferences = FilePreferenceStore.OpenDefault(hub.GetLogger("Preferences"));
+        var assets = Path.Combine(System.AppContext.BaseDirectory, "assets");
+        var driver = new WindowDriver(
+            new EngineSettings { LogHub = hub, Preferences = preferences, AssetsDirectory = assets },
+            new WindowOptions { Width = Width, Height = Height, Title = "Zelvane", MaxFrames = options.Frames });
+
+        var configFailed = false;
+        var exitCode = driver.Run(engine =>
+        {
+            RaylibRenderer.Attach(engine);
+            engine.AddRenderer(new TitleCard(Path.Combine(assets, "fonts", "Quicksand-Bold.ttf")));
+            if (options.ScreenshotPath is { } path)
+            {
+                // Last, so it captures everything drawn; the last frame of --frames, else the first.
+                engine.AddRenderer(new ScreenshotRenderer(path, options.Frames ?? 1));
+            }
+            UiSystem.Of(engine).DefaultFont = Font.Load(Path.Combine(assets, "fonts", "Quicksand-Medium.ttf"));
+
+            try
+            {
+                // Logs "Loaded configuration from ..." (never any service key).
+                var config = ShellScenes.LoadConfiguration(
+                    engine,
+                    Path.Combine(assets, "config"),
+                    ServiceSecrets.FromDataFolder(Environment.GetEnvironmentVariable));
+                GameTemplates.Register(engine);
+                ShellScenes.Register(engine, config);
+                engine.Scenes.LoadScene(ShellScenes.AppSceneIndex);
+            }
+            catch (ConfigException e)
+            {
+                // Every line names the file and the field at fault.
+                Console.Error.WriteLine($"zelvane: {e.Message}");
+                configFailed = true;
+                engine.RequestQuit();
+            }
+        });
+
+        return configFailed ? ConfigurationError : exitCode;
+    }
+}

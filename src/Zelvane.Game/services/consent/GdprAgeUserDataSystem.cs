@@ -1,0 +1,30 @@
+using Zelvane.Ecs;
+
+namespace Zelvane.Game;
+
+/// <summary>Loads the saved age consent at start and saves every change of it.</summary>
+public sealed class GdprAgeUserDataSystem : ReactiveSystem<AppEntity>, IInitializeSystem
+{
+    public const string Key = "Zelvane.Gdpr.Consent.Age";
+
+    private readonly Contexts _contexts;
+    private readonly IPreferenceStore _preferences;
+
+    public GdprAgeUserDataSystem(Contexts contexts, IPreferenceStore preferences)
+        : base(contexts.app)
+    {
+        _contexts = contexts;
+        _preferences = preferences ?? throw new ArgumentNullException(nameof(preferences));
+    }
+
+    public void Initialize() =>
+        _contexts.app.SetGdprAge((GdprStatus)_preferences.GetInt(Key, (int)GdprConsentDefaults.For(_contexts)));
+
+    protected override ICollector<AppEntity> GetTrigger(IContext<AppEntity> context) =>
+        context.CreateCollector(AppMatcher.GdprAge);
+
+    protected override bool Filter(AppEntity entity) => entity.hasGdprAge;
+
+    protected override void Execute(List<AppEntity> entities) =>
+        _preferences.SetInt(Key, (int)_contexts.app.gdprAge.Value);
+}

@@ -1,0 +1,78 @@
+namespace Zelvane.Game;
+
+/// <summary>
+/// Loads the configuration and registers the app scene (build index 0) and the game scenes of the scene
+/// configuration with the engine.
+/// </summary>
+public static class ShellScenes
+{
+    public const int AppSceneIndex = 0;
+
+    /// <summary>Loads and checks the configuration; throws <see cref="ConfigException"/> naming every fault.</summary>
+    public static LoadedConfiguration LoadConfiguration(EngineHost engine, string folder, ServiceSecrets secrets)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        var config = new ConfigurationLoader(new ResourceConfigAssets(engine.Resources)).Load(folder, secrets);
+        engine.LogHub.GetLogger("App").Info(config.Describe());
+        return config;
+    }
+
+    public static void Register(EngineHost engine, LoadedConfiguration config)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        ArgumentNullException.ThrowIfNull(config);
+        engine.Scenes.Register(AppSceneIndex, "App", (e, _) => BuildAppScene(e, config));
+        for (var index = config.Scene.StartIndex; index < config.Scene.EndIndex; index++)
+        {
+            var name = "Game" + index;
+            SceneBuilder builder = index == config.Scene.StartIndex
+                ? (e, scene) => BuildGameScene(e)
+                : (e, scene) => { _ = new GameObject(e, name); };
+            engine.Scenes.Register(index, name, builder);
+        }
+    }
+
+    private static void BuildAppScene(EngineHost engine, LoadedConfiguration config)
+    {
+        // Systems built with the contexts alone reach the engine through this.
+        AppEngine.Use(engine);
+        if (PlaceholderTemplates.RegisterMissing(engine) is { Count: > 0 } placeholders)
+        {
+            engine.LogHub.GetLogger("App").Info("Empty placeholder views for: " + string.Join(", ", placeholders));
+        }
+
+        var root = new GameObject(engine, "App");
+        var camera = MainCameraObject.Build(root);
+        var canvas = new GameObject("AppCanvas", root).AddComponent<CanvasRootView>();
+        var appAudio = new GameObject("AppAudio", root).AddComponent<AudioSource>();
+        var gameAudio = new GameObject("GameAudio", root).AddComponent<AudioSource>();
+        root.AddComponent(new AppControllerBehaviour
+        {
+            SceneConfig = config.Scene,
+            AppConfig = config.App,
+            GameConfig = config.Game,
+            ViewConfig = config.View,
+            ThemesConfig = config.Themes,
+            ServiceConfig = config.Service,
+            MainCamera = camera,
+            AppCanvas = canvas,
+            AppAudioSource = appAudio,
+            GameAudioSource = gameAudio,
+        });
+
+        // Beside the controller, not on it: hiding this content must not stop the passes.
+        _ = new GameObject("AppSceneRoot", root).AddComponent<AppSceneRoot>();
+    }
+
+    // The start scene holds the game; one controller and one interface, however many scenes are preloaded.
+    private static void BuildGameScene(EngineHost engine)
+    {
+        var root = new GameObject(engine, "Game");
+        var content = new GameObject("GameSceneRoot", root);
+        var canvas = new GameObject("GameCanvas", content).AddComponent<CanvasRootView>();
+        root.AddComponent(new GameControllerBehaviour { GameCanvas = canvas });
+
+        // Hidden until the game is initialised.
+        content.AddComponent(new GameSceneRoot { StartsHidden = true });
+    }
+}

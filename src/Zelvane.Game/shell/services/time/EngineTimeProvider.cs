@@ -1,0 +1,24 @@
+namespace Zelvane.Game;
+
+/// <summary>The system clock and the engine's frame clock and time scale.</summary>
+public sealed class EngineTimeProvider : ITimeProvider
+{
+    private readonly GameTime _time;
+
+    public EngineTimeProvider(GameTime time)
+    {
+        _time = time ?? throw new ArgumentNullException(nameof(time));
+    }
+
+    public DateTime Now => DateTime.Now;
+
+    public DateTime UtcNow => DateTime.UtcNow;
+
+    public float DeltaTime => _time.DeltaTime;
+
+    public float TimeScale
+    {
+        get => _time.TimeScale;
+        set => _time.TimeScale = value;
+    }
+}

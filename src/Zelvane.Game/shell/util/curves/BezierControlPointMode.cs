@@ -1,0 +1,8 @@
+namespace Zelvane.Game;
+
+public enum BezierControlPointMode
+{
+    Free = 0,
+    Aligned = 1,
+    Mirrored = 2,
+}

@@ -1,0 +1,14 @@
+namespace Zelvane.Game;
+
+/// <summary>The modal stack systems, one set per category in the given order. It has no members yet.</summary>
+public sealed class ModalSystems : Feature
+{
+    public ModalSystems(Contexts contexts, IReadOnlyList<ModalCategory> categories)
+        : base(nameof(ModalSystems))
+    {
+        ArgumentNullException.ThrowIfNull(contexts);
+        Categories = categories ?? throw new ArgumentNullException(nameof(categories));
+    }
+
+    public IReadOnlyList<ModalCategory> Categories { get; }
+}

@@ -1,0 +1,36 @@
+using Xunit;
+
+namespace Zelvane.Game.Tests.Shell;
+
+[Collection(RandomStreamsCollection.Name)]
+public sealed class AppSystemsAllocationTests : IDisposable
+{
+    [Fact]
+    public void Steady_passes_with_pauses_allocate_nothing()
+    {
+        var app = ShellFixture.Build(new Contexts());
+        app.Initialize();
+        for (var i = 0; i < 200; i++)
+        {
+            Pass(app);
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 1000; i++)
+        {
+            Pass(app);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    private static void Pass(AppController app)
+    {
+        app.Execute();
+        app.Pause();
+        app.Execute();
+        app.Resume();
+    }
+
+    public void Dispose() => AppEngine.Reset();
+}

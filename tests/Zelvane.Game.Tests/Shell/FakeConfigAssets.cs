@@ -1,0 +1,41 @@
+using Zelvane.Engine.Rendering;
+using Zelvane.Engine.Ui.Text;
+
+namespace Zelvane.Game.Tests.Shell;
+
+/// <summary>Knows the assets it is given by name.</summary>
+internal sealed class FakeConfigAssets(params string[] names) : IConfigAssets
+{
+    /// <summary>The assets the shipped configuration names.</summary>
+    public static readonly string[] ShippedNames =
+        ["Quicksand-Bold", "Quicksand-Medium", "Button", "LevelComplete", "LevelCompleteConfetti", "LevelWinUnitSound", "UnitSound",
+         .. Enumerable.Range(1, 99).Select(n => n.ToString(System.Globalization.CultureInfo.InvariantCulture))];
+
+    public static FakeConfigAssets Shipped(params string[] more) => new([.. ShippedNames, .. more]);
+
+    public AudioClip? LoadClip(string name) => names.Contains(name) ? new AudioClip(name) : null;
+
+    public Mesh? LoadMesh(string name) => names.Contains(name) ? new Mesh { Name = name } : UnitMeshes.Find(name);
+
+    public Sprite? LoadSprite(string name) => LoadTexture(name) is { } texture ? new Sprite(texture) { Name = name } : null;
+
+    /// <summary>A two-pixel level: one empty path cell and one unit of the first paint colour; "blank" is all wall.</summary>
+    public Texture2D? LoadTexture(string name)
+    {
+        if (!names.Contains(name))
+        {
+            return SkinTextures.Find(name);
+        }
+
+        var texture = new Texture2D(2, 1) { Name = name };
+        if (name != "blank")
+        {
+            texture.SetPixel(0, 0, Rgba.White);
+            texture.SetPixel(1, 0, Rgba.FromBytes(0xF0, 0x5A, 0x32));
+        }
+
+        return texture;
+    }
+
+    public Font? LoadFont(string name) => names.Contains(name) ? new Font(name, new byte[12]) : null;
+}

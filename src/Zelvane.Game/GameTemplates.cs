@@ -11,5 +11,7 @@ public static class GameTemplates
         ArgumentNullException.ThrowIfNull(engine);
         LevelViewTemplate.Register(engine);
         LevelEndPopupTemplates.Register(engine);
+        UnitViewTemplate.Register(engine);
+        CellViewTemplate.Register(engine);
     }
 }

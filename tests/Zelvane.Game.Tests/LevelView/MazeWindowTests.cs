@@ -21,6 +21,8 @@ public sealed class MazeWindowTests
     private const int Width = 540;
     private const int Height = 960;
 
+    private static readonly string PopupShot = Path.Combine(RepoPaths.Root, "artifacts", "maze-popup.png");
+
     private static readonly Direction[][] Solutions =
     [
         [Direction.Up],
@@ -34,6 +36,7 @@ public sealed class MazeWindowTests
         var shots = Enumerable.Range(0, 3).Select(i => Path.Combine(RepoPaths.Root, "artifacts", $"maze-level-{i}.png")).ToArray();
         Directory.CreateDirectory(Path.GetDirectoryName(shots[0])!);
         Array.ForEach(shots, File.Delete);
+        File.Delete(PopupShot);
         var corners = new List<(int Level, Vec3 Screen)>();
         var completed = new List<int>();
         var popups = 0;
@@ -76,6 +79,7 @@ public sealed class MazeWindowTests
         Assert.Equal([0, 1, 2], completed);
         Assert.Equal(3, popups);
         Assert.All(shots, shot => Assert.True(File.Exists(shot), shot));
+        Assert.True(File.Exists(PopupShot), PopupShot);
         Assert.Equal(12, corners.Count);
         foreach (var (level, screen) in corners)
         {
@@ -105,6 +109,7 @@ public sealed class MazeWindowTests
         private int _wait = 10;
         private int _swipe;
         private bool _shot;
+        private bool _popupShot;
 
         protected override void OnUpdate()
         {
@@ -144,6 +149,15 @@ public sealed class MazeWindowTests
                 var popupName = level == 2 ? LevelEndPopupTemplates.AllLevelCompletePopup : LevelEndPopupTemplates.LevelCompletePopup;
                 if (world.View<LevelEndPopupPlaceholder>(popupName) is { } popup)
                 {
+                    if (level == 0 && !_popupShot)
+                    {
+                        // One look at the placeholder popup over the finished maze.
+                        _popupShot = true;
+                        renderer.CaptureNextFrame(PopupShot);
+                        _wait = 5;
+                        return;
+                    }
+
                     popupSeen();
                     popup.Continue();
                     _swipe = 0;

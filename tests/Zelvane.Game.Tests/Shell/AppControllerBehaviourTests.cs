@@ -23,12 +23,15 @@ public sealed class AppControllerBehaviourTests : IDisposable
         Assert.Equal(ShellFixture.Config.App.TargetFrameRate, _driver.Engine.Device.TargetFrameRate);
         Assert.False(_contexts.app.hasMainThreadDispatcher);
 
+        _contexts.app.appSystemsViewBarrier.Value.Add(new ProbeSystem("view", _log));
+
         _driver.Step();
 
+        // Initialisation and the first pass share the first frame.
         Assert.True(_contexts.app.hasMainThreadDispatcher);
-        AddProbe();
+        Assert.Equal(["view.initialize", "view.execute", "view.cleanup"], _log);
         _driver.Step(3);
-        Assert.Equal(3, Passes);
+        Assert.Equal(4, _log.Count(l => l == "view.execute"));
     }
 
     [Fact]
@@ -84,7 +87,39 @@ public sealed class AppControllerBehaviourTests : IDisposable
         Assert.False(_contexts.app.isGameInitialized);
     }
 
-    private int Passes => _log.Count(l => l.StartsWith("pass", StringComparison.Ordinal));
+    [Fact]
+    public void A_composition_that_fails_is_reported_once_and_the_app_quits()
+    {
+        var lines = new List<string>();
+        var driver = new HeadlessDriver(new EngineSettings { LogHub = new LogHub() });
+        driver.Engine.LogHub.AddAppender(new ListAppender(lines));
+        Contexts.sharedInstance = new Contexts();
+        var config = ShellFixture.Config;
+        driver.Engine.Scenes.Register(0, "App", (engine, _) =>
+        {
+            var root = new GameObject(engine, "App");
+            root.AddComponent(new AppControllerBehaviour
+            {
+                SceneConfig = config.Scene,
+                AppConfig = config.App,
+                GameConfig = config.Game,
+                ViewConfig = config.View,
+                ThemesConfig = new ScriptableThemesConfig { Themes = [new TemplateThemeConfig { Id = "Night" }] },
+                ServiceConfig = config.Service,
+                MainCamera = new MainCameraView(),
+                AppCanvas = new ShellFixture.FakeView(),
+                AppAudioSource = new AudioSource(),
+                GameAudioSource = new AudioSource(),
+            });
+        });
+
+        driver.Engine.Scenes.LoadScene(0);
+        driver.Step(3);
+
+        var error = Assert.Single(lines, l => l.StartsWith("Error", StringComparison.Ordinal));
+        Assert.Contains("needs a theme with Id \"Default\"", error);
+        Assert.True(driver.Engine.HasQuit);
+    }
 
     private void AddProbe()
     {

@@ -19,9 +19,10 @@ public sealed class MainCameraView : Behaviour, IAnyThemeConfigListener, IAnyLev
     private Camera? _cam;
     private Contexts? _contexts;
     private Action? _fireConfetti;
+    private bool _onObject;
 
-    /// <summary>The camera on this object.</summary>
-    public Camera? Cam => _cam ??= IsDestroyed ? null : GameObject?.GetComponent<Camera>();
+    /// <summary>The camera on this object; none while the view is not on a scene object.</summary>
+    public Camera? Cam => _onObject && !IsDestroyed ? _cam ??= GetComponent<Camera>() : null;
 
     public void OnAnyThemeConfig(ConfigEntity entity, IThemeConfig value)
     {
@@ -37,6 +38,8 @@ public sealed class MainCameraView : Behaviour, IAnyThemeConfigListener, IAnyLev
         // Unscaled, so a slowed or stopped game does not hold the confetti back.
         Engine.Tweens.DelayedCall(ConfettiDelay, _fireConfetti ??= FireConfetti, unscaled: true);
     }
+
+    protected override void OnCreated() => _onObject = true;
 
     protected override void OnFirstFrame()
     {

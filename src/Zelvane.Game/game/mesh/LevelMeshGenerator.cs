@@ -43,13 +43,17 @@ public sealed class LevelMeshGenerator
         var e = 50f - (h + 1) * 0.5f;
         var g = 50f + (h + 1) * 0.5f;
 
-        var blocks = ((w + 1) * (h + 1)) - tiles.Count;
-        var vertices = new List<Vector3>(FixedVertexCount + (Math.Max(blocks, 0) * 8));
-        var triangles = new List<int>(FixedTriangles.Length + (Math.Max(blocks, 0) * 12));
-        var sideStart = new List<int>();
+        // Count first, so the lists never grow and their arrays are handed over without copies of copies.
+        var quads = CountQuads(tiles, bounds);
+        var vertices = new Buffer<Vector3>(FixedVertexCount + (quads * 4));
+        var triangles = new Buffer<int>(FixedTriangles.Length + (quads * 6));
+        var sideStart = new List<int>(quads);
 
-        AddFixedVertices(vertices, c, e, f, g);
-        triangles.AddRange(FixedTriangles);
+        AddFixedVertices(ref vertices, c, e, f, g);
+        foreach (var index in FixedTriangles)
+        {
+            triangles.Add(index);
+        }
 
         for (var x = 0; x <= w; x++)
         {
@@ -64,43 +68,67 @@ public sealed class LevelMeshGenerator
 
                 var v = c + x;
                 var u = e + y;
-                AddQuad(vertices, triangles, new(v, u, 0), new(v + 1, u, 0), new(v, u + 1, 0), new(v + 1, u + 1, 0), towardThird: true);
+                AddQuad(ref vertices, ref triangles, new(v, u, 0), new(v + 1, u, 0), new(v, u + 1, 0), new(v + 1, u + 1, 0), towardThird: true);
 
                 if (tiles.Contains(new Vec2i(gx, gy + 1)))
                 {
                     sideStart.Add(vertices.Count);
-                    AddQuad(vertices, triangles, new(v, u + 1, 0), new(v + 1, u + 1, 0), new(v, u + 1, Depth), new(v + 1, u + 1, Depth), towardThird: true);
+                    AddQuad(ref vertices, ref triangles, new(v, u + 1, 0), new(v + 1, u + 1, 0), new(v, u + 1, Depth), new(v + 1, u + 1, Depth), towardThird: true);
                 }
 
                 if (tiles.Contains(new Vec2i(gx, gy - 1)))
                 {
                     sideStart.Add(vertices.Count);
-                    AddQuad(vertices, triangles, new(v, u, 0), new(v + 1, u, 0), new(v, u, Depth), new(v + 1, u, Depth), towardThird: false);
+                    AddQuad(ref vertices, ref triangles, new(v, u, 0), new(v + 1, u, 0), new(v, u, Depth), new(v + 1, u, Depth), towardThird: false);
                 }
 
                 if (tiles.Contains(new Vec2i(gx + 1, gy)))
                 {
                     sideStart.Add(vertices.Count);
-                    AddQuad(vertices, triangles, new(v + 1, u, 0), new(v + 1, u + 1, 0), new(v + 1, u, Depth), new(v + 1, u + 1, Depth), towardThird: false);
+                    AddQuad(ref vertices, ref triangles, new(v + 1, u, 0), new(v + 1, u + 1, 0), new(v + 1, u, Depth), new(v + 1, u + 1, Depth), towardThird: false);
                 }
 
                 if (tiles.Contains(new Vec2i(gx - 1, gy)))
                 {
                     sideStart.Add(vertices.Count);
-                    AddQuad(vertices, triangles, new(v, u, 0), new(v, u + 1, 0), new(v, u, Depth), new(v, u + 1, Depth), towardThird: true);
+                    AddQuad(ref vertices, ref triangles, new(v, u, 0), new(v, u + 1, 0), new(v, u, Depth), new(v, u + 1, Depth), towardThird: true);
                 }
             }
         }
 
         var mesh = new Mesh { Name = "LevelMesh" };
-        mesh.Vertices = [.. vertices];
-        mesh.Triangles = [.. triangles];
+        mesh.Vertices = vertices.Items;
+        mesh.Triangles = triangles.Items;
         mesh.RecalculateNormals();
         mesh.Uv = Uvs(vertices.Count, sideStart);
         return mesh;
     }
 
-    private static void AddFixedVertices(List<Vector3> vertices, float c, float e, float f, float g)
+    /// <summary>The block tops and sides the recess will get.</summary>
+    private static int CountQuads(HashSet<Vec2i> tiles, RectInt bounds)
+    {
+        var quads = 0;
+        for (var x = bounds.X; x <= bounds.XMax; x++)
+        {
+            for (var y = bounds.Y; y <= bounds.YMax; y++)
+            {
+                if (tiles.Contains(new Vec2i(x, y)))
+                {
+                    continue;
+                }
+
+                quads++;
+                quads += tiles.Contains(new Vec2i(x, y + 1)) ? 1 : 0;
+                quads += tiles.Contains(new Vec2i(x, y - 1)) ? 1 : 0;
+                quads += tiles.Contains(new Vec2i(x + 1, y)) ? 1 : 0;
+                quads += tiles.Contains(new Vec2i(x - 1, y)) ? 1 : 0;
+            }
+        }
+
+        return quads;
+    }
+
+    private static void AddFixedVertices(ref Buffer<Vector3> vertices, float c, float e, float f, float g)
     {
         vertices.Add(new(0, 0, 0));
         vertices.Add(new(100, 0, 0));
@@ -148,7 +176,7 @@ public sealed class LevelMeshGenerator
     /// Four new vertices k … k + 3 and two triangles: (k, k+2, k+1), (k+3, k+1, k+2) when <paramref name="towardThird"/>,
     /// else (k, k+1, k+2), (k+3, k+2, k+1); the choice turns the quad's front toward the side it shows.
     /// </summary>
-    private static void AddQuad(List<Vector3> vertices, List<int> triangles, Vector3 a, Vector3 b, Vector3 p, Vector3 q, bool towardThird)
+    private static void AddQuad(ref Buffer<Vector3> vertices, ref Buffer<int> triangles, Vector3 a, Vector3 b, Vector3 p, Vector3 q, bool towardThird)
     {
         var k = vertices.Count;
         vertices.Add(a);
@@ -193,5 +221,15 @@ public sealed class LevelMeshGenerator
         }
 
         return uv;
+    }
+
+    /// <summary>An array of exactly the counted size, filled in order.</summary>
+    private struct Buffer<T>(int size)
+    {
+        public readonly T[] Items = new T[size];
+
+        public int Count { get; private set; }
+
+        public void Add(T item) => Items[Count++] = item;
     }
 }

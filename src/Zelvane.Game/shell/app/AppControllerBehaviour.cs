@@ -17,9 +17,49 @@ public sealed class AppControllerBehaviour : Behaviour
     public AudioSource AppAudioSource = null!;
     public AudioSource GameAudioSource = null!;
 
-    private AppController _appController = null!;
+    private AppController? _appController;
 
     protected override void OnCreated()
+    {
+        try
+        {
+            StartUp();
+        }
+        catch
+        {
+            // Without a composition there is nothing to run: stop here rather than fail again every frame.
+            Enabled = false;
+            Engine.RequestQuit();
+            throw;
+        }
+    }
+
+    protected override void OnFirstFrame() => _appController?.Initialize();
+
+    protected override void OnUpdate() => _appController?.Execute();
+
+    protected override void OnAppPaused(bool paused)
+    {
+        if (_appController is null)
+        {
+            return;
+        }
+
+        if (paused)
+        {
+            // One more pass at once, so the session end and the ads see the pause before the app is suspended.
+            _appController.Pause();
+            _appController.Execute();
+        }
+        else
+        {
+            _appController.Resume();
+        }
+    }
+
+    protected override void OnAppQuit() => _appController?.TearDown();
+
+    private void StartUp()
     {
         // The one handle through which systems built with the contexts alone reach this engine.
         AppEngine.Use(Engine);
@@ -48,24 +88,4 @@ public sealed class AppControllerBehaviour : Behaviour
             viewSeed,
             timeProvider);
     }
-
-    protected override void OnFirstFrame() => _appController.Initialize();
-
-    protected override void OnUpdate() => _appController.Execute();
-
-    protected override void OnAppPaused(bool paused)
-    {
-        if (paused)
-        {
-            // One more pass at once, so the session end and the ads see the pause before the app is suspended.
-            _appController.Pause();
-            _appController.Execute();
-        }
-        else
-        {
-            _appController.Resume();
-        }
-    }
-
-    protected override void OnAppQuit() => _appController.TearDown();
 }

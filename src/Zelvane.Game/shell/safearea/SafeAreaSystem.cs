@@ -11,9 +11,9 @@ public sealed class SafeAreaSystem : ReactiveSystem<AppEntity>, IInitializeSyste
     private readonly Contexts _contexts;
     private readonly Func<ScreenArea> _screen;
 
-    /// <summary>Reads the screen of the engine in use.</summary>
+    /// <summary>Reads the screen of the engine in use; without one there is no screen and so no inset.</summary>
     public SafeAreaSystem(Contexts contexts)
-        : this(contexts, static () => ScreenArea.FromDevice(AppEngine.Device))
+        : this(contexts, static () => AppEngine.HasEngine ? ScreenArea.FromDevice(AppEngine.Device) : default)
     {
     }
 
@@ -42,7 +42,7 @@ public sealed class SafeAreaSystem : ReactiveSystem<AppEntity>, IInitializeSyste
 
     /// <summary>
     /// The insets in screen pixels and in canvas units, and the reference resolution that keeps the configured one
-    /// for the safe part of the screen. A side of zero pixels has no insets to scale, so it divides by nothing.
+    /// for the safe area. A side of zero pixels has no insets to scale, so it divides by nothing.
     /// </summary>
     public static (Vec2 BorderScreenSize, Vec2 BorderCanvasSize, Vec2 RequiredCanvasSize) Factor(
         SafeAreaComponent safeArea, int screenWidth, int screenHeight, Vec2 referenceResolution)

@@ -34,8 +34,6 @@ public static class ShellScenes
 
     private static void BuildAppScene(EngineHost engine, LoadedConfiguration config)
     {
-        // Systems built with the contexts alone reach the engine through this.
-        AppEngine.Use(engine);
         if (PlaceholderTemplates.RegisterMissing(engine) is { Count: > 0 } placeholders)
         {
             engine.LogHub.GetLogger("App").Info("Empty placeholder views for: " + string.Join(", ", placeholders));

@@ -1,0 +1,120 @@
+using Raylib_cs;
+using Zelvane.App.Tests.Demo;
+using Zelvane.Engine;
+using Zelvane.Engine.Rendering.Backend;
+using Zelvane.Engine.Ui;
+using Zelvane.Game;
+using Font = Zelvane.Engine.Ui.Text.Font;
+using Image = Raylib_cs.Image;
+
+namespace Zelvane.App.Tests.Play;
+
+public sealed class LevelPlayWindowTests
+{
+    /// <summary>Per channel, for 8-bit rounding and the edges of the picture's smoothing.</summary>
+    private const int Tolerance = 10;
+
+    /// <summary>
+    /// Starts the app's own scenes and configuration in a real window with level 1 saved as the last one played,
+    /// swipes Right and Up with the real pointer, and checks in the saved frames that the path cells show their
+    /// paint after the swipes and not before.
+    /// </summary>
+    [DisplayFact]
+    public void Level_1_played_by_swipes_shows_every_path_cell_painted()
+    {
+        var before = AppProcess.ArtifactPath("play-level1-before.png");
+        var after = AppProcess.ArtifactPath("play-level1-after.png");
+        Directory.CreateDirectory(Path.GetDirectoryName(before)!);
+        File.Delete(before);
+        File.Delete(after);
+        SwipeScript? script = null;
+        var logs = new MemoryLogAppender();
+        var previous = Contexts.sharedInstance;
+        try
+        {
+            DemoWindow.OnRaylibThread(() => script = Play(logs, before, after));
+        }
+        finally
+        {
+            // The app's scenes bound the shared game handles to this window's engine.
+            Contexts.sharedInstance = previous;
+            AppEngine.Reset();
+        }
+
+        var log = string.Join("\n", logs.LinesAt(LogLevel.Warn).Concat(logs.LinesAt(LogLevel.Error)));
+        Assert.True(script is { Finished: true }, "the script did not finish: " + log);
+        Assert.Equal(1, script!.Level);
+        Assert.True(File.Exists(before) && File.Exists(after), "a frame was not saved");
+        Assert.True(script.LevelComplete, "the level is not complete after the swipes: " + log);
+
+        // Before the first swipe only the cells under the units carry paint, and the others do not show any.
+        var unpaintedBefore = script.Before.Where(c => c.Paint is null).ToArray();
+        Assert.NotEmpty(unpaintedBefore);
+        Assert.All(script.Before.Where(c => c.Paint is not null), c => Assert.True(c.UnderUnit));
+        var firstPaint = script.After.First(c => c.Paint is not null).Paint!.Value;
+        WithImage(before, image => Assert.All(unpaintedBefore, c => Assert.False(Shows(image, c.Points[0], firstPaint), $"cell {c.Cell} shows paint before any swipe")));
+
+        // After the last swipe every path cell is painted and shows its paint where no unit stands in front of it.
+        Assert.All(script.After, c => Assert.NotNull(c.Paint));
+        WithImage(after, image => Assert.All(script.After, c =>
+        {
+            var points = c.UnderUnit ? c.Points.Skip(1) : c.Points.Take(1);
+            Assert.True(points.Any(p => Shows(image, p, c.Paint!.Value)), $"cell {c.Cell} does not show its paint {c.Paint} at {string.Join(" ", points)}: {Describe(image, c.Points[0])}");
+        }));
+    }
+
+    /// <summary>Runs the app's scenes in a window until the script quits; on the raylib thread.</summary>
+    private static SwipeScript? Play(MemoryLogAppender logs, string before, string after)
+    {
+        var hub = new LogHub();
+        hub.AddAppender(logs);
+        var preferences = new MemoryPreferenceStore();
+        preferences.SetInt("HighestLevel", 1);
+        var assets = Path.Combine(System.AppContext.BaseDirectory, "assets");
+        var driver = new WindowDriver(
+            new EngineSettings { LogHub = hub, Preferences = preferences, AssetsDirectory = assets },
+            new WindowOptions { Width = DemoWindow.Width, Height = DemoWindow.Height, Audio = false, Resizable = false, MaxFrames = 900 });
+        using var pointer = new XTestPointer();
+        SwipeScript? script = null;
+        driver.Run(engine =>
+        {
+            var renderer = RaylibRenderer.Attach(engine);
+            UiSystem.Of(engine).DefaultFont = Font.Load(Path.Combine(assets, "fonts", "Quicksand-Medium.ttf"));
+            var config = ShellScenes.LoadConfiguration(engine, Path.Combine(assets, "config"), ServiceSecrets.None);
+            GameTemplates.Register(engine);
+            ShellScenes.Register(engine, config);
+            script = new SwipeScript(engine, renderer, pointer, [Direction.Right, Direction.Up], before, after);
+            engine.AddTimeDrivenUpdater(script);
+            engine.Scenes.LoadScene(ShellScenes.AppSceneIndex);
+        });
+        return script;
+    }
+
+    private static bool Shows(Image image, (int X, int Y) at, Rgba paint)
+    {
+        var c = Raylib.GetImageColor(image, at.X, at.Y);
+        return Math.Abs(c.R - Channel(paint.R)) <= Tolerance && Math.Abs(c.G - Channel(paint.G)) <= Tolerance && Math.Abs(c.B - Channel(paint.B)) <= Tolerance;
+    }
+
+    private static int Channel(float value) => (int)MathF.Round(Math.Clamp(value, 0f, 1f) * 255f);
+
+    private static string Describe(Image image, (int X, int Y) at)
+    {
+        var c = Raylib.GetImageColor(image, at.X, at.Y);
+        return $"({c.R}, {c.G}, {c.B})";
+    }
+
+    private static void WithImage(string path, Action<Image> check)
+    {
+        var image = Raylib.LoadImage(path);
+        try
+        {
+            Assert.Equal((DemoWindow.Width, DemoWindow.Height), (image.Width, image.Height));
+            check(image);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+}

@@ -1,0 +1,78 @@
+using Xunit;
+using Zelvane.Game.Tests.Shell;
+
+namespace Zelvane.Game.Tests.LevelView;
+
+/// <summary>
+/// The real app scene on the test configuration, stepped headless with the game's own templates: the first level is
+/// won by a pointer swipe, its popup opens after the win delay and its continue button starts the next level.
+/// </summary>
+[Collection(RandomStreamsCollection.Name)]
+public sealed class CompletionInTheGameTests : IDisposable
+{
+    private const int Width = 540;
+    private const int Height = 960;
+
+    private readonly Contexts _contexts = new();
+    private readonly HeadlessDriver _driver;
+
+    public CompletionInTheGameTests()
+    {
+        _driver = new HeadlessDriver(new EngineSettings
+        {
+            LogHub = new LogHub(),
+            Preferences = new MemoryPreferenceStore(),
+            Device = new DeviceSettings { ScreenWidth = Width, ScreenHeight = Height },
+        });
+        Contexts.sharedInstance = _contexts;
+        GameControllerBehaviour.Instance = null;
+        GameTemplates.Register(_driver.Engine);
+        ShellScenes.Register(_driver.Engine, ShellFixture.Config);
+        _driver.Engine.Scenes.LoadScene(ShellScenes.AppSceneIndex);
+        _contexts.app.isUserAffectedByGdpr = false;
+        TrackingService.Instance = new TrackingService(_contexts, [new RecordingTracker()], new LogHub());
+    }
+
+    [Fact]
+    public void The_first_level_won_by_a_swipe_opens_the_level_complete_popup_whose_button_starts_level_1()
+    {
+        Assert.True(_driver.StepUntil(() => _contexts.game.hasCurrentLevel && _contexts.game.isInputEnabled, 600), "the first level never started");
+        Assert.Equal(0, _contexts.game.currentLevel.Value);
+        var level = _contexts.game.levelEntity!;
+        Assert.True(level.hasView);
+        Assert.NotNull(((Zelvane.Game.LevelView)level.view.Value).LevelMesh.Mesh);
+
+        // The test configuration's level is a unit right of one empty cell: a swipe to the left wins it.
+        _driver.PointerDown(new Vec2(350, 480));
+        _driver.Step();
+        _driver.PointerMove(new Vec2(200, 480));
+        _driver.Step();
+        _driver.PointerUp(new Vec2(200, 480));
+
+        var done = _driver.StepUntil(() => _contexts.game.isLevelComplete, 300);
+        var cells = _contexts.game.GetGroup(GameMatcher.GridCell);
+        Assert.True(done, $"the level was never complete: moves {_contexts.game.moves.Value}, cells {cells.Count}, painted {cells.GetEntities().Count(c => c.isPainted)}, units {string.Join(",", _contexts.game.GetGroup(GameMatcher.Position).GetEntities().Select(u => u.position.Value))}");
+        var completeAt = _driver.Engine.Time.Time;
+        Assert.True(_driver.StepUntil(() => Popup() is not null, 300), "no popup");
+        Assert.InRange(_driver.Engine.Time.Time - completeAt, ShellFixture.Config.View.WinAnimationDuration, ShellFixture.Config.View.WinAnimationDuration + 0.1);
+
+        var popup = Popup()!;
+        Assert.True(popup.GameObject.ActiveInHierarchy);
+        _driver.Tap(new Vec2(Width / 2f, (Height / 2f) - 65f));
+        Assert.True(_driver.StepUntil(() => _contexts.game.hasCurrentLevel && _contexts.game.currentLevel.Value == 1, 60), "continue did not start level 1");
+        Assert.False(_contexts.game.isLevelComplete);
+    }
+
+    private LevelEndPopupPlaceholder? Popup() =>
+        _contexts.game.GetEntities()
+            .Where(e => e.hasAsset && e.asset.Value == LevelEndPopupTemplates.LevelCompletePopup && e.hasView && !e.isDestroyed)
+            .Select(e => e.view.Value as LevelEndPopupPlaceholder)
+            .FirstOrDefault();
+
+    public void Dispose()
+    {
+        AppEngine.Reset();
+        TrackingService.Instance = null!;
+        GameControllerBehaviour.Instance = null;
+    }
+}

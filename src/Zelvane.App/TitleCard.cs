@@ -2,10 +2,11 @@ using System.Numerics;
 using Raylib_cs;
 using Zelvane.Engine;
 using Zelvane.Engine.Ui;
+using Zelvane.Game;
 
 namespace Zelvane.App;
 
-/// <summary>The title over the empty background, drawn only while no canvas shows anything yet.</summary>
+/// <summary>The title over the empty background, drawn only until the game is ready or a canvas shows something.</summary>
 internal sealed class TitleCard(string fontPath) : IFrameRenderer, IDisposable
 {
     private const string Title = "Zelvane";
@@ -15,6 +16,11 @@ internal sealed class TitleCard(string fontPath) : IFrameRenderer, IDisposable
 
     public void Render(EngineHost engine)
     {
+        if (Contexts.sharedInstance.app.isGameReady)
+        {
+            return;
+        }
+
         var canvases = UiSystem.Of(engine).Canvases;
         for (var i = 0; i < canvases.Count; i++)
         {

@@ -14,7 +14,7 @@ public sealed class PlaceholderTemplateTests
 
         var filled = PlaceholderTemplates.RegisterMissing(_driver.Engine);
 
-        Assert.Equal(["GdprPopup", "GameUi", "BottomUi", "Unit", "Cell", "LevelView"], filled);
+        Assert.Equal(["GdprPopup", "GameUi", "BottomUi"], filled);
         Assert.Empty(PlaceholderTemplates.RegisterMissing(_driver.Engine));
         var canvas = new GameObject(_driver.Engine, "Canvas");
         var popup = _driver.Engine.Instantiate(resources.LoadTemplate("GdprPopup")!, canvas);

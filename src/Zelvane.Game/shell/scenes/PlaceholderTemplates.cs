@@ -1,14 +1,13 @@
 namespace Zelvane.Game;
 
 /// <summary>
-/// Empty views for the templates the start chain and a level start ask for whose real templates are not registered,
-/// so each request still gets a linked view and the chain reads the same as with the real screens.
+/// Empty views for the templates the start chain asks for whose real templates are not registered, so each request
+/// still gets a linked view and the chain reads the same as with the real screens.
 /// </summary>
 public static class PlaceholderTemplates
 {
-    // The maze's views join them until their templates exist, so a level start does not log an error per cell.
     public static readonly IReadOnlyList<string> Names =
-        [AppSceneRoot.GdprPopup, GameSceneRoot.GameUi, GameSceneRoot.BottomUi, GameSceneRoot.MainMenu, "Unit", "Cell", "LevelView"];
+        [AppSceneRoot.GdprPopup, GameSceneRoot.GameUi, GameSceneRoot.BottomUi, GameSceneRoot.MainMenu];
 
     /// <summary>Registers a placeholder for every name that has no template yet; returns the names it filled.</summary>
     public static IReadOnlyList<string> RegisterMissing(EngineHost engine)

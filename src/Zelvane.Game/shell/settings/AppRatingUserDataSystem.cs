@@ -2,8 +2,26 @@ using Zelvane.Ecs;
 
 namespace Zelvane.Game;
 
-/// <summary>Loads and saves whether the app was rated. It has no work yet, so it joins no pass.</summary>
-public sealed class AppRatingUserDataSystem : ISystem
+/// <summary>Loads whether the app was rated when the systems initialise and saves every change (1 rated, 0 not).</summary>
+public sealed class AppRatingUserDataSystem : ReactiveSystem<AppEntity>, IInitializeSystem
 {
-    public AppRatingUserDataSystem(Contexts contexts) => ArgumentNullException.ThrowIfNull(contexts);
+    public const string Key = "Zelvane.AppRating.IsAppRated";
+
+    private readonly Contexts _contexts;
+
+    public AppRatingUserDataSystem(Contexts contexts)
+        : base(contexts?.app!)
+    {
+        _contexts = contexts!;
+    }
+
+    public void Initialize() => _contexts.app.isAppRated = AppEngine.Preferences.GetInt(Key, 0) == 1;
+
+    protected override ICollector<AppEntity> GetTrigger(IContext<AppEntity> context) =>
+        context.CreateCollector(AppMatcher.AppRated.AddedOrRemoved());
+
+    protected override bool Filter(AppEntity entity) => true;
+
+    protected override void Execute(List<AppEntity> entities) =>
+        AppEngine.Preferences.SetInt(Key, _contexts.app.isAppRated ? 1 : 0);
 }

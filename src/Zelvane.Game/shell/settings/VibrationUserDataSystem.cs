@@ -2,8 +2,26 @@ using Zelvane.Ecs;
 
 namespace Zelvane.Game;
 
-/// <summary>Loads and saves the vibration setting. It has no work yet, so it joins no pass.</summary>
-public sealed class VibrationUserDataSystem : ISystem
+/// <summary>Loads the vibration setting (on unless stored off) when the systems initialise and saves every change.</summary>
+public sealed class VibrationUserDataSystem : ReactiveSystem<AppEntity>, IInitializeSystem
 {
-    public VibrationUserDataSystem(Contexts contexts) => ArgumentNullException.ThrowIfNull(contexts);
+    public const string Key = "Zelvane.Vibration.Enabled";
+
+    private readonly Contexts _contexts;
+
+    public VibrationUserDataSystem(Contexts contexts)
+        : base(contexts?.app!)
+    {
+        _contexts = contexts!;
+    }
+
+    public void Initialize() => _contexts.app.isVibrationEnabled = AppEngine.Preferences.GetInt(Key, 1) == 1;
+
+    protected override ICollector<AppEntity> GetTrigger(IContext<AppEntity> context) =>
+        context.CreateCollector(AppMatcher.VibrationEnabled.AddedOrRemoved());
+
+    protected override bool Filter(AppEntity entity) => true;
+
+    protected override void Execute(List<AppEntity> entities) =>
+        AppEngine.Preferences.SetInt(Key, _contexts.app.isVibrationEnabled ? 1 : 0);
 }

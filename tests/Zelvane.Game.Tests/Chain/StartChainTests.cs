@@ -67,23 +67,24 @@ public sealed class StartChainTests : IDisposable
     }
 
     [Fact]
-    public void The_tracking_gate_opens_in_the_pass_after_all_services_are_initialized()
+    public void The_tracking_gate_opens_in_the_pass_after_all_services_are_initialized_before_the_first_session_start()
     {
         Start(affected: false, pending: true);
         Run(4);
-        TrackingService.Instance.TrackSessionStart();
+        TrackingService.Instance.TrackRate();
         Assert.Empty(_tracker.Calls);
 
         // Tracking runs before the barrier, so it sees the flag one pass later.
         _contexts.app.EndPendingInitialization(_slowService);
         Run(1);
-        TrackingService.Instance.TrackSessionStart();
+        TrackingService.Instance.TrackRate();
         Assert.Equal(5, Seen("services"));
         Assert.Empty(_tracker.Calls);
 
+        // In that pass the gate opens before the session feature reports the first session start.
         Run(1);
-        TrackingService.Instance.TrackSessionStart();
-        Assert.Equal(["TrackSessionStart()"], _tracker.Calls);
+        TrackingService.Instance.TrackRate();
+        Assert.Equal(["TrackSessionStart()", "TrackRate()"], _tracker.Calls);
     }
 
     [Fact]

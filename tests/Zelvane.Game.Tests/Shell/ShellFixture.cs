@@ -12,9 +12,9 @@ internal static class ShellFixture
     /// The composition on a fresh headless engine, which systems reach through <see cref="AppEngine"/>; callers
     /// reset it when done.
     /// </summary>
-    public static AppController Build(Contexts contexts, IThemeConfig[]? themes = null, int appSeed = 11, int viewSeed = 22)
+    public static AppController Build(Contexts contexts, IThemeConfig[]? themes = null, int appSeed = 11, int viewSeed = 22, IPreferenceStore? preferences = null)
     {
-        AppEngine.Use(new HeadlessDriver(new EngineSettings { LogHub = new LogHub() }).Engine);
+        AppEngine.Use(new HeadlessDriver(new EngineSettings { LogHub = new LogHub(), Preferences = preferences }).Engine);
         return Compose(contexts, themes, appSeed, viewSeed);
     }
 

@@ -8,10 +8,10 @@ public static class LevelViewTemplate
     public const string Name = "LevelView";
 
     /// <summary>The front of the plate and the block tops.</summary>
-    public static readonly Rgba FrontColor = Rgba.FromBytes(74, 80, 99);
+    public static readonly Rgba FrontColor = Rgba.FromBytes(226, 219, 206);
 
     /// <summary>The recess floor, its walls and the block sides.</summary>
-    public static readonly Rgba RecessColor = Rgba.FromBytes(46, 50, 64);
+    public static readonly Rgba RecessColor = Rgba.FromBytes(196, 187, 172);
 
     /// <summary>Registers the template unless one of that name exists already.</summary>
     public static void Register(EngineHost engine)

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using BenchmarkDotNet.Attributes;
 using Zelvane.Engine;
 using Zelvane.Engine.Rendering;
@@ -14,11 +13,7 @@ namespace Zelvane.Benchmarks.LevelView;
 [MemoryDiagnoser]
 public class LevelMeshBenchmarks
 {
-    private static readonly Rgba[] Palette =
-    [
-        Rgba.FromBytes(240, 90, 50), Rgba.FromBytes(52, 140, 235), Rgba.FromBytes(46, 196, 110),
-        Rgba.FromBytes(250, 200, 30), Rgba.FromBytes(150, 90, 230), Rgba.FromBytes(240, 30, 170),
-    ];
+    private static readonly Rgba[] Palette = ShippedLevels.Palette;
 
     private HashSet<Vec2i> _cells = null!;
     private Contexts _contexts = null!;
@@ -29,7 +24,7 @@ public class LevelMeshBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        var level = new Sprite(LargestShippedLevel());
+        var level = new Sprite(ShippedLevels.Largest());
         var layout = new MazeLayout();
         LevelImageDecoder.Decode(level, Palette, Rgba.White, layout);
         _cells = layout.Cells;
@@ -63,37 +58,5 @@ public class LevelMeshBenchmarks
         var mesh = LevelMeshGenerator.GenerateLevel(_contexts.game.levelEntity!.levelData.Value);
         _cleanup.Cleanup();
         return mesh.VertexCount;
-    }
-
-    private static Texture2D LargestShippedLevel([CallerFilePath] string sourceFile = "")
-    {
-        var dir = new DirectoryInfo(Path.GetDirectoryName(sourceFile)!);
-        while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "Zelvane.slnx")))
-        {
-            dir = dir.Parent;
-        }
-
-        var assets = Path.Combine(dir?.FullName ?? throw new InvalidOperationException("no checkout above " + sourceFile), "src", "Zelvane.App", "assets");
-        var resources = new EngineHost(new EngineSettings { AssetsDirectory = assets }).Resources;
-        Texture2D? largest = null;
-        var most = -1;
-        foreach (var file in Directory.GetFiles(Path.Combine(assets, "levels"), "*.png"))
-        {
-            if (resources.LoadImage(Path.GetFileNameWithoutExtension(file)) is not { } image)
-            {
-                continue;
-            }
-
-            var texture = Texture2D.FromImage(image);
-            var layout = new MazeLayout();
-            LevelImageDecoder.Decode(new Sprite(texture), Palette, Rgba.White, layout);
-            if (layout.Cells.Count > most)
-            {
-                most = layout.Cells.Count;
-                largest = texture;
-            }
-        }
-
-        return largest ?? throw new InvalidOperationException("no level images under " + assets);
     }
 }

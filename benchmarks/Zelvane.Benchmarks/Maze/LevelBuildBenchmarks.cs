@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using BenchmarkDotNet.Attributes;
 using Zelvane.Engine;
 using Zelvane.Engine.Rendering;
@@ -17,11 +16,7 @@ public class LevelBuildBenchmarks
 {
     private const int Size = 40;
 
-    private static readonly Rgba[] Palette =
-    [
-        Rgba.FromBytes(240, 90, 50), Rgba.FromBytes(52, 140, 235), Rgba.FromBytes(46, 196, 110),
-        Rgba.FromBytes(250, 200, 30), Rgba.FromBytes(150, 90, 230), Rgba.FromBytes(240, 30, 170),
-    ];
+    private static readonly Rgba[] Palette = ShippedLevels.Palette;
 
     private static readonly Direction[] Swipes = [Direction.Left, Direction.Up, Direction.Right, Direction.Down];
 
@@ -40,7 +35,7 @@ public class LevelBuildBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        _level = new Sprite(Level == "Shipped" ? ShippedLevel() : DenseLevel());
+        _level = new Sprite(Level == "Shipped" ? ShippedLevels.Largest() : DenseLevel());
         _contexts = new Contexts();
         AppEngine.Reset();
         _contexts.config.SetGameConfig(new ScriptableGameConfig
@@ -89,40 +84,6 @@ public class LevelBuildBenchmarks
         _events.Execute();
         _cleanup.Cleanup();
         return _contexts.game.moves.Value;
-    }
-
-    // The shipped level image with the most path cells.
-    private static Texture2D ShippedLevel([CallerFilePath] string sourceFile = "")
-    {
-        var dir = new DirectoryInfo(Path.GetDirectoryName(sourceFile)!);
-        while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "Zelvane.slnx")))
-        {
-            dir = dir.Parent;
-        }
-
-        var assets = Path.Combine(dir?.FullName ?? throw new InvalidOperationException("no checkout above " + sourceFile), "src", "Zelvane.App", "assets");
-        var resources = new EngineHost(new EngineSettings { AssetsDirectory = assets }).Resources;
-        Texture2D? largest = null;
-        var most = -1;
-        foreach (var file in Directory.GetFiles(Path.Combine(assets, "levels"), "*.png"))
-        {
-            var image = resources.LoadImage(Path.GetFileNameWithoutExtension(file));
-            if (image is null)
-            {
-                continue;
-            }
-
-            var texture = Texture2D.FromImage(image);
-            var layout = new MazeLayout();
-            LevelImageDecoder.Decode(new Sprite(texture), Palette, Rgba.White, layout);
-            if (layout.Cells.Count > most)
-            {
-                most = layout.Cells.Count;
-                largest = texture;
-            }
-        }
-
-        return largest ?? throw new InvalidOperationException("no level images under " + assets);
     }
 
     // Walls round the edge and on a sparse lattice, a unit of each colour (the sixth slides the other way).

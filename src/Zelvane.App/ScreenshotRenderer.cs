@@ -1,5 +1,5 @@
-using Raylib_cs;
 using Zelvane.Engine;
+using Zelvane.Engine.Rendering.Backend;
 
 namespace Zelvane.App;
 
@@ -13,20 +13,13 @@ internal sealed class ScreenshotRenderer(string path, int frame) : IFrameRendere
             return;
         }
 
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        // Flush the batch first, or shapes still queued are missing from the capture.
-        Rlgl.DrawRenderBatchActive();
-        var image = Raylib.LoadImageFromScreen();
         try
         {
-            if (!Raylib.ExportImage(image, path))
-            {
-                engine.Log.Error("Saving the screenshot to " + path + " failed.");
-            }
+            Screenshot.Save(path);
         }
-        finally
+        catch (IOException)
         {
-            Raylib.UnloadImage(image);
+            engine.Log.Error("Saving the screenshot to " + path + " failed.");
         }
     }
 }

@@ -17,11 +17,7 @@ public class SlideBenchmarks
     private const int Size = 24;
     private const int Frames = 20;
 
-    private static readonly Rgba[] Palette =
-    [
-        Rgba.FromBytes(240, 90, 50), Rgba.FromBytes(52, 140, 235), Rgba.FromBytes(46, 196, 110),
-        Rgba.FromBytes(250, 200, 30), Rgba.FromBytes(150, 90, 230), Rgba.FromBytes(240, 30, 170),
-    ];
+    private static readonly Rgba[] Palette = ShippedLevels.Palette;
 
     private HeadlessDriver _driver = null!;
     private Contexts _contexts = null!;

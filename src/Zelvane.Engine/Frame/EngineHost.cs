@@ -26,8 +26,8 @@ public sealed class EngineHost
         Scenes = new SceneManager(this);
         Input = new PointerInput();
         Preferences = settings.Preferences ?? new MemoryPreferenceStore();
-        Resources = new Resources(this, settings.AssetsDirectory, settings.Audio ?? NullAudioBackend.Instance);
         Audio = settings.Audio ?? NullAudioBackend.Instance;
+        Resources = new Resources(this, settings.AssetsDirectory, Audio);
         Device = new DeviceServices(settings.Device, LogHub.GetLogger("Device"));
     }
 

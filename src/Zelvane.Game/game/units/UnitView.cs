@@ -62,6 +62,9 @@ public sealed class UnitView : EntityView, IColorListener, IPositionListener, IA
     private int _colorId;
     private IGroup<GameEntity> _units = null!;
 
+    // Read once at link: the config lookup would otherwise run every frame of a glide.
+    private float _depth;
+
     // The slide being played: from, to, its move number and the last rounded position painted from.
     private Vec2i _from;
     private Vec2i _to;
@@ -78,8 +81,6 @@ public sealed class UnitView : EntityView, IColorListener, IPositionListener, IA
 
     /// <summary>The running slide or hop, or none.</summary>
     public Sequence MoveSequence => _moveSequence;
-
-    private float Depth => -0.5f * _contexts.config.game.UnitHeight;
 
     public override void Link(Contexts contexts, GameEntity entity)
     {
@@ -101,7 +102,9 @@ public sealed class UnitView : EntityView, IColorListener, IPositionListener, IA
             ApplySkin(selected.skinSelected.Id);
         }
 
-        UnitMeshRenderer.Transform.LocalScale = new Vec3(1f, 1f, contexts.config.game.UnitHeight);
+        var unitHeight = contexts.config.game.UnitHeight;
+        _depth = -0.5f * unitHeight;
+        UnitMeshRenderer.Transform.LocalScale = new Vec3(1f, 1f, unitHeight);
     }
 
     public void OnColor(GameEntity entity, int value, int changingMove) => _colorId = value;
@@ -110,7 +113,7 @@ public sealed class UnitView : EntityView, IColorListener, IPositionListener, IA
 
     public void OnPosition(GameEntity entity, Vec2i value)
     {
-        var z = Depth;
+        var z = _depth;
         if (_spawn)
         {
             Transform.Position = new Vec3(value.X, value.Y, z);
@@ -215,7 +218,7 @@ public sealed class UnitView : EntityView, IColorListener, IPositionListener, IA
             PaintBack(rounded);
         }
 
-        Transform.Position = new Vec3(x, y, Depth);
+        Transform.Position = new Vec3(x, y, _depth);
         _rounded = rounded;
     }
 

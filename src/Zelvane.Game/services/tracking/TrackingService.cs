@@ -123,27 +123,7 @@ public sealed class TrackingService
 
     public void TrackXpromo(XpromoEntry entry) => Track(entry, static (t, e) => t.TrackXpromo(e));
 
-    internal void ApplyConsent(bool consent) => _consent = consent;
-
-    private void Track(Action<ITracker> action)
-    {
-        if (!_consent)
-        {
-            return;
-        }
-
-        foreach (var tracker in _tracker)
-        {
-            try
-            {
-                action(tracker);
-            }
-            catch (Exception e)
-            {
-                _logger.Warn(e.Message);
-            }
-        }
-    }
+    private void Track(Action<ITracker> action) => Track(action, static (t, a) => a(t));
 
     // The arguments travel beside a static action, so an event costs no closure.
     private void Track<TArgs>(TArgs args, Action<ITracker, TArgs> action)

@@ -35,7 +35,7 @@ public sealed class TrackingSystem : ReactiveSystem<AppEntity>
             return;
         }
 
-        service.ApplyConsent(consent);
+        service.SetGdprConsent(consent);
         _log.Info(consent ? "Tracking consent: on" : "Tracking consent: off (analytics opted out)");
     }
 }

@@ -1,6 +1,5 @@
 using System.Runtime.CompilerServices;
 using Zelvane.Engine;
-using Zelvane.Engine.Rendering;
 using Zelvane.Game;
 
 namespace Zelvane.Benchmarks;

@@ -1,8 +1,6 @@
 using Zelvane.Engine;
-using Zelvane.Engine.Rendering.Backend;
-using Zelvane.Engine.Ui;
 using Zelvane.Game;
-using Font = Zelvane.Engine.Ui.Text.Font;
+using Font = Zelvane.Engine.Font;
 
 namespace Zelvane.App;
 

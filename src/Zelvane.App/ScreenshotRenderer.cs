@@ -1,5 +1,4 @@
 using Zelvane.Engine;
-using Zelvane.Engine.Rendering.Backend;
 
 namespace Zelvane.App;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
 using Zelvane.Engine;
-using Zelvane.Engine.Ui;
 using Zelvane.Game;
 
 namespace Zelvane.App;

@@ -1,6 +1,5 @@
 using BenchmarkDotNet.Attributes;
 using Zelvane.Engine;
-using Zelvane.Engine.Rendering;
 using Zelvane.Game;
 
 namespace Zelvane.Benchmarks.Maze;

@@ -3,14 +3,11 @@ using System.Runtime.CompilerServices;
 using BenchmarkDotNet.Attributes;
 using Raylib_cs;
 using Zelvane.Engine;
-using Zelvane.Engine.Rendering;
-using Zelvane.Engine.Rendering.Backend;
-using Zelvane.Engine.Ui;
-using Font = Zelvane.Engine.Ui.Text.Font;
-using Mesh = Zelvane.Engine.Rendering.Mesh;
-using Material = Zelvane.Engine.Rendering.Material;
-using Camera = Zelvane.Engine.Rendering.Camera;
-using Image = Zelvane.Engine.Ui.Image;
+using Font = Zelvane.Engine.Font;
+using Mesh = Zelvane.Engine.Mesh;
+using Material = Zelvane.Engine.Material;
+using Camera = Zelvane.Engine.Camera;
+using Image = Zelvane.Engine.Image;
 
 namespace Zelvane.Benchmarks.Rendering;
 

@@ -1,6 +1,5 @@
 using BenchmarkDotNet.Attributes;
 using Zelvane.Engine;
-using Zelvane.Engine.Tweening;
 
 namespace Zelvane.Benchmarks.Tweening;
 

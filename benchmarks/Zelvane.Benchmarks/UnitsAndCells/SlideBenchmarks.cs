@@ -1,7 +1,5 @@
 using BenchmarkDotNet.Attributes;
 using Zelvane.Engine;
-using Zelvane.Engine.Rendering;
-using Zelvane.Engine.Tweening;
 using Zelvane.Game;
 
 namespace Zelvane.Benchmarks.UnitsAndCells;

@@ -3,115 +3,114 @@ using System.Linq;
 using Zelvane.Ecs.Generator.Model;
 using Zelvane.Ecs.Generator.Support;
 
-namespace Zelvane.Ecs.Generator.Emit
-{
-    /// <summary>Writes the root <c>Contexts</c> with its entity indices, and the index lookups.</summary>
-    internal static class ContextsWriter
-    {
-        public static string Root(string ns, Names names, GenerationModel model)
-        {
-            var code = CodeBuilder.File(ns);
-            code.Open("public sealed partial class Contexts : " + Names.Ecs + "IContexts");
-            var constants = new HashSet<string>();
-            foreach (var index in model.Indices)
-            {
-                if (constants.Add(index.Name))
-                {
-                    code.Line("public const string " + Naming.Id(index.Name) + " = \"" + index.Name + "\";");
-                }
-            }
+namespace Zelvane.Ecs.Generator.Emit;
 
-            if (constants.Count > 0)
+/// <summary>Writes the root <c>Contexts</c> with its entity indices, and the index lookups.</summary>
+internal static class ContextsWriter
+{
+    public static string Root(string ns, Names names, GenerationModel model)
+    {
+        var code = CodeBuilder.File(ns);
+        code.Open("public sealed partial class Contexts : " + Names.Ecs + "IContexts");
+        var constants = new HashSet<string>();
+        foreach (var index in model.Indices)
+        {
+            if (constants.Add(index.Name))
+            {
+                code.Line("public const string " + Naming.Id(index.Name) + " = \"" + index.Name + "\";");
+            }
+        }
+
+        if (constants.Count > 0)
+        {
+            code.Line();
+        }
+
+        code.Line("private static " + names.Contexts + "? _sharedInstance;")
+            .Line()
+            .Open("public " + "Contexts()");
+        foreach (var context in model.Contexts)
+        {
+            code.Line(Names.ContextProperty(context.Name) + " = new " + names.Context(context.Name) + "();");
+        }
+
+        code.Line()
+            .Line("InitializeEntityIndices();")
+            .Close()
+            .Line()
+            .Open("public static " + names.Contexts + " sharedInstance")
+            .Line("get => _sharedInstance ??= new " + names.Contexts + "();")
+            .Line("set => _sharedInstance = value;")
+            .Close();
+        foreach (var context in model.Contexts)
+        {
+            code.Line()
+                .Line("public " + names.Context(context.Name) + " " + Names.ContextProperty(context.Name) + " { get; set; }");
+        }
+
+        var all = string.Join(", ", model.Contexts.Select(c => Names.ContextProperty(c.Name)));
+        code.Line()
+            .Line("public " + Names.Ecs + "IContext[] allContexts => new " + Names.Ecs + "IContext[] { " + all + " };")
+            .Line()
+            .Open("public void Reset()")
+            .Line("var contexts = allContexts;")
+            .Open("for (var i = 0; i < contexts.Length; i++)")
+            .Line("contexts[i].Reset();")
+            .Close()
+            .Close()
+            .Line()
+            .Open("public void InitializeEntityIndices()");
+        foreach (var index in model.Indices)
+        {
+            var entity = names.Entity(index.Context);
+            var property = Names.ContextProperty(index.Context);
+            var key = index.Key;
+            var forgive = key.Type != key.KeyType ? "!" : string.Empty;
+            code.Line(property + ".AddEntityIndex(new " + Names.Ecs + "PrimaryEntityIndex<" + entity + ", " + key.KeyType + ">(")
+                .Line("    " + Naming.Id(index.Name) + ",")
+                .Line("    " + property + ".GetGroup(" + names.MatcherOf(index.Context, index.ComponentName) + "),")
+                .Line("    (entity, component) => ((component as " + index.ComponentType + ") ?? entity." + Names.Getter(index.ComponentName) + ")." + Naming.Id(key.Name) + forgive + ",")
+                .Line("    " + Comparer(key) + "));");
+        }
+
+        code.Close().Close();
+        return code.Finish();
+    }
+
+    public static string Extensions(string ns, Names names, GenerationModel model)
+    {
+        var code = CodeBuilder.File(ns);
+        code.Open("public static class ContextsExtensions");
+        var first = true;
+        foreach (var index in model.Indices)
+        {
+            if (!first)
             {
                 code.Line();
             }
 
-            code.Line("private static " + names.Contexts + "? _sharedInstance;")
-                .Line()
-                .Open("public " + "Contexts()");
-            foreach (var context in model.Contexts)
-            {
-                code.Line(Names.ContextProperty(context.Name) + " = new " + names.Context(context.Name) + "();");
-            }
-
-            code.Line()
-                .Line("InitializeEntityIndices();")
-                .Close()
-                .Line()
-                .Open("public static " + names.Contexts + " sharedInstance")
-                .Line("get => _sharedInstance ??= new " + names.Contexts + "();")
-                .Line("set => _sharedInstance = value;")
-                .Close();
-            foreach (var context in model.Contexts)
-            {
-                code.Line()
-                    .Line("public " + names.Context(context.Name) + " " + Names.ContextProperty(context.Name) + " { get; set; }");
-            }
-
-            var all = string.Join(", ", model.Contexts.Select(c => Names.ContextProperty(c.Name)));
-            code.Line()
-                .Line("public " + Names.Ecs + "IContext[] allContexts => new " + Names.Ecs + "IContext[] { " + all + " };")
-                .Line()
-                .Open("public void Reset()")
-                .Line("var contexts = allContexts;")
-                .Open("for (var i = 0; i < contexts.Length; i++)")
-                .Line("contexts[i].Reset();")
-                .Close()
-                .Close()
-                .Line()
-                .Open("public void InitializeEntityIndices()");
-            foreach (var index in model.Indices)
-            {
-                var entity = names.Entity(index.Context);
-                var property = Names.ContextProperty(index.Context);
-                var key = index.Key;
-                var forgive = key.Type != key.KeyType ? "!" : string.Empty;
-                code.Line(property + ".AddEntityIndex(new " + Names.Ecs + "PrimaryEntityIndex<" + entity + ", " + key.KeyType + ">(")
-                    .Line("    " + Naming.Id(index.Name) + ",")
-                    .Line("    " + property + ".GetGroup(" + names.MatcherOf(index.Context, index.ComponentName) + "),")
-                    .Line("    (entity, component) => ((component as " + index.ComponentType + ") ?? entity." + Names.Getter(index.ComponentName) + ")." + Naming.Id(key.Name) + forgive + ",")
-                    .Line("    " + Comparer(key) + "));");
-            }
-
-            code.Close().Close();
-            return code.Finish();
+            first = false;
+            var entity = names.Entity(index.Context);
+            var key = index.Key;
+            var parameter = Naming.Id(key.Name);
+            code.Line("public static " + entity + "? GetEntityWith" + index.Name + "(this " + names.Context(index.Context) + " context, " + key.KeyType + " " + parameter + ") =>")
+                .Line("    ((" + Names.Ecs + "PrimaryEntityIndex<" + entity + ", " + key.KeyType + ">)context.GetEntityIndex(" + names.Contexts + "." + Naming.Id(index.Name) + ")).GetEntity(" + parameter + ");");
         }
 
-        public static string Extensions(string ns, Names names, GenerationModel model)
+        code.Close();
+        return code.Finish();
+    }
+
+    private static string Comparer(FieldInfo key)
+    {
+        switch (key.Comparison)
         {
-            var code = CodeBuilder.File(ns);
-            code.Open("public static class ContextsExtensions");
-            var first = true;
-            foreach (var index in model.Indices)
-            {
-                if (!first)
-                {
-                    code.Line();
-                }
-
-                first = false;
-                var entity = names.Entity(index.Context);
-                var key = index.Key;
-                var parameter = Naming.Id(key.Name);
-                code.Line("public static " + entity + "? GetEntityWith" + index.Name + "(this " + names.Context(index.Context) + " context, " + key.KeyType + " " + parameter + ") =>")
-                    .Line("    ((" + Names.Ecs + "PrimaryEntityIndex<" + entity + ", " + key.KeyType + ">)context.GetEntityIndex(" + names.Contexts + "." + Naming.Id(index.Name) + ")).GetEntity(" + parameter + ");");
-            }
-
-            code.Close();
-            return code.Finish();
-        }
-
-        private static string Comparer(FieldInfo key)
-        {
-            switch (key.Comparison)
-            {
-                case KeyComparison.Ordinal:
-                    return "global::System.StringComparer.Ordinal";
-                case KeyComparison.Reference:
-                    return "global::System.Collections.Generic.ReferenceEqualityComparer.Instance";
-                default:
-                    return "global::System.Collections.Generic.EqualityComparer<" + key.KeyType + ">.Default";
-            }
+            case KeyComparison.Ordinal:
+                return "global::System.StringComparer.Ordinal";
+            case KeyComparison.Reference:
+                return "global::System.Collections.Generic.ReferenceEqualityComparer.Instance";
+            default:
+                return "global::System.Collections.Generic.EqualityComparer<" + key.KeyType + ">.Default";
         }
     }
 }

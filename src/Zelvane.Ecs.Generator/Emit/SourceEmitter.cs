@@ -6,93 +6,92 @@ using Microsoft.CodeAnalysis.Text;
 using Zelvane.Ecs.Generator.Diagnostics;
 using Zelvane.Ecs.Generator.Model;
 
-namespace Zelvane.Ecs.Generator.Emit
+namespace Zelvane.Ecs.Generator.Emit;
+
+/// <summary>Reports the model's diagnostics and adds one source per generated type or component.</summary>
+internal static class SourceEmitter
 {
-    /// <summary>Reports the model's diagnostics and adds one source per generated type or component.</summary>
-    internal static class SourceEmitter
+    public static void Emit(SourceProductionContext production, GenerationModel model)
     {
-        public static void Emit(SourceProductionContext production, GenerationModel model)
+        foreach (var diagnostic in model.Diagnostics)
         {
-            foreach (var diagnostic in model.Diagnostics)
+            production.ReportDiagnostic(Diagnostic.Create(
+                Descriptors.Get(diagnostic.Id),
+                diagnostic.Location?.ToLocation() ?? Location.None,
+                diagnostic.Arguments.Items.Cast<object>().ToArray()));
+        }
+
+        if (model.Contexts.Count == 0)
+        {
+            return;
+        }
+
+        var ns = model.Namespace;
+        var names = new Names(ns);
+        var hints = new HashSet<string>();
+        void Add(string hint, string text)
+        {
+            production.CancellationToken.ThrowIfCancellationRequested();
+            var unique = hint;
+            for (var n = 2; !hints.Add(unique); n++)
             {
-                production.ReportDiagnostic(Diagnostic.Create(
-                    Descriptors.Get(diagnostic.Id),
-                    diagnostic.Location?.ToLocation() ?? Location.None,
-                    diagnostic.Arguments.Items.Cast<object>().ToArray()));
+                unique = hint + n;
             }
 
-            if (model.Contexts.Count == 0)
+            production.AddSource(unique + ".g.cs", SourceText.From(text, Encoding.UTF8));
+        }
+
+        foreach (var context in model.Contexts)
+        {
+            Add(context.Name + "ComponentsLookup", ContextClassesWriter.Lookup(ns, names, context));
+            Add(context.Name + "Context", ContextClassesWriter.Context(ns, names, context));
+            Add(context.Name + "Entity", ContextClassesWriter.Entity(ns, names, context));
+            Add(context.Name + "Matcher", ContextClassesWriter.Matcher(ns, names, context));
+            foreach (var component in context.Components)
             {
-                return;
+                Add(context.Name + "." + component.Name, MembersWriter.Write(ns, names, context.Name, component));
             }
 
-            var ns = model.Namespace;
-            var names = new Names(ns);
-            var hints = new HashSet<string>();
-            void Add(string hint, string text)
+            foreach (var system in context.Events)
             {
-                production.CancellationToken.ThrowIfCancellationRequested();
-                var unique = hint;
-                for (var n = 2; !hints.Add(unique); n++)
-                {
-                    unique = hint + n;
-                }
-
-                production.AddSource(unique + ".g.cs", SourceText.From(text, Encoding.UTF8));
+                Add(system.SystemName, EventWriter.System(ns, names, context.Name, system));
             }
 
-            foreach (var context in model.Contexts)
+            foreach (var system in context.Cleanups)
             {
-                Add(context.Name + "ComponentsLookup", ContextClassesWriter.Lookup(ns, names, context));
-                Add(context.Name + "Context", ContextClassesWriter.Context(ns, names, context));
-                Add(context.Name + "Entity", ContextClassesWriter.Entity(ns, names, context));
-                Add(context.Name + "Matcher", ContextClassesWriter.Matcher(ns, names, context));
-                foreach (var component in context.Components)
-                {
-                    Add(context.Name + "." + component.Name, MembersWriter.Write(ns, names, context.Name, component));
-                }
-
-                foreach (var system in context.Events)
-                {
-                    Add(system.SystemName, EventWriter.System(ns, names, context.Name, system));
-                }
-
-                foreach (var system in context.Cleanups)
-                {
-                    Add(system.SystemName, CleanupWriter.System(ns, names, context.Name, system));
-                }
-
-                if (model.FeatureType != null && context.Events.Count > 0)
-                {
-                    Add(context.Name + "EventSystems", EventWriter.List(ns, names, model.FeatureType, context));
-                }
-
-                if (model.FeatureType != null && context.Cleanups.Count > 0)
-                {
-                    Add(context.Name + "CleanupSystems", CleanupWriter.List(ns, names, model.FeatureType, context));
-                }
+                Add(system.SystemName, CleanupWriter.System(ns, names, context.Name, system));
             }
 
-            foreach (var component in model.ComponentClasses)
+            if (model.FeatureType != null && context.Events.Count > 0)
             {
-                Add(component.ClassName, TypesWriter.ComponentClass(ns, component));
+                Add(context.Name + "EventSystems", EventWriter.List(ns, names, model.FeatureType, context));
             }
 
-            foreach (var listener in model.ListenerInterfaces)
+            if (model.FeatureType != null && context.Cleanups.Count > 0)
             {
-                Add(listener.Name, EventWriter.Interface(ns, names, listener));
+                Add(context.Name + "CleanupSystems", CleanupWriter.List(ns, names, model.FeatureType, context));
             }
+        }
 
-            foreach (var flag in model.FlagInterfaces)
-            {
-                Add(flag.Name, TypesWriter.FlagInterface(ns, flag));
-            }
+        foreach (var component in model.ComponentClasses)
+        {
+            Add(component.ClassName, TypesWriter.ComponentClass(ns, component));
+        }
 
-            Add("Contexts", ContextsWriter.Root(ns, names, model));
-            if (model.Indices.Count > 0)
-            {
-                Add("ContextsExtensions", ContextsWriter.Extensions(ns, names, model));
-            }
+        foreach (var listener in model.ListenerInterfaces)
+        {
+            Add(listener.Name, EventWriter.Interface(ns, names, listener));
+        }
+
+        foreach (var flag in model.FlagInterfaces)
+        {
+            Add(flag.Name, TypesWriter.FlagInterface(ns, flag));
+        }
+
+        Add("Contexts", ContextsWriter.Root(ns, names, model));
+        if (model.Indices.Count > 0)
+        {
+            Add("ContextsExtensions", ContextsWriter.Extensions(ns, names, model));
         }
     }
 }

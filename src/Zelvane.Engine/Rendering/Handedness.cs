@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Zelvane.Engine.Rendering;
+namespace Zelvane.Engine;
 
 /// <summary>
 /// The game's world is left-handed (+x right, +y up, the camera looking toward +z); raylib is right-handed.

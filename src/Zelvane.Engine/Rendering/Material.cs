@@ -1,4 +1,4 @@
-namespace Zelvane.Engine.Rendering;
+namespace Zelvane.Engine;
 
 /// <summary>
 /// How a surface is drawn: a base colour and base texture (the "_BaseColor" and "_BaseMap" properties), lit by our

@@ -1,4 +1,4 @@
-namespace Zelvane.Engine.Rendering;
+namespace Zelvane.Engine;
 
 /// <summary>
 /// Per-object overrides of material properties: a renderer draws its shared materials with these values in place of

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Zelvane.Engine.Rendering;
+namespace Zelvane.Engine;
 
 /// <summary>
 /// A mesh built at run time, in the game's left-handed space: vertices, one UV set, normals and one index list per

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Zelvane.Engine.Rendering;
+namespace Zelvane.Engine;
 
 /// <summary>
 /// Perspective maths in the game's left-handed space: the camera looks along its local +z with +y up, and the

@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
 
-namespace Zelvane.Engine.Rendering;
+namespace Zelvane.Engine;
 
 /// <summary>
 /// What one engine draws in 3D: its enabled cameras, renderers and particle systems, in the order they were enabled.

@@ -1,6 +1,6 @@
 using System.Collections.Concurrent;
 
-namespace Zelvane.Engine.Rendering;
+namespace Zelvane.Engine;
 
 /// <summary>
 /// Material property names as small numbers, looked up once per name ("_BaseColor", "_BaseMap"). The table only

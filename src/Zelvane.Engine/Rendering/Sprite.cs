@@ -1,4 +1,4 @@
-namespace Zelvane.Engine.Rendering;
+namespace Zelvane.Engine;
 
 /// <summary>
 /// A part of a texture to draw as an image or a sprite. The rectangle and the nine-slice border are in texture pixels

@@ -1,4 +1,4 @@
-namespace Zelvane.Engine.Rendering;
+namespace Zelvane.Engine;
 
 /// <summary>
 /// An image with readable pixels: 8-bit RGBA stored top row first, as image files and the GPU keep them, while

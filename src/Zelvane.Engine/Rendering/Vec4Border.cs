@@ -1,4 +1,4 @@
-namespace Zelvane.Engine.Rendering;
+namespace Zelvane.Engine;
 
 /// <summary>The four insets of a nine-slice sprite, in texture pixels.</summary>
 public readonly record struct Vec4Border(float Left, float Bottom, float Right, float Top)

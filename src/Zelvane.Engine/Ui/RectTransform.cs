@@ -1,6 +1,5 @@
-using Zelvane.Engine.Ui.Layout;
 
-namespace Zelvane.Engine.Ui;
+namespace Zelvane.Engine;
 
 /// <summary>
 /// The transform of an interface object: a rectangle placed in its parent's rectangle by anchors, pivot, anchored

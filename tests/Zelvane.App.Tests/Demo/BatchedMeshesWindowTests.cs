@@ -1,8 +1,7 @@
 using Raylib_cs;
 using Zelvane.Engine;
-using Zelvane.Engine.Rendering;
-using Camera = Zelvane.Engine.Rendering.Camera;
-using Material = Zelvane.Engine.Rendering.Material;
+using Camera = Zelvane.Engine.Camera;
+using Material = Zelvane.Engine.Material;
 
 namespace Zelvane.App.Tests.Demo;
 
@@ -17,7 +16,7 @@ public sealed class BatchedMeshesWindowTests
         var blocks = new List<MaterialPropertyBlock>();
         Camera? camera = null;
         var expected = new List<(Vec2 At, Rgba Colour)>();
-        Zelvane.Engine.Rendering.Backend.RaylibRenderer? capture = null;
+        Zelvane.Engine.RaylibRenderer? capture = null;
 
         DemoWindow.Run((engine, renderer) =>
         {

@@ -1,11 +1,9 @@
 using Raylib_cs;
 using Zelvane.Engine;
-using Zelvane.Engine.Rendering;
-using Zelvane.Engine.Ui;
-using Camera = Zelvane.Engine.Rendering.Camera;
-using Image = Zelvane.Engine.Ui.Image;
-using Material = Zelvane.Engine.Rendering.Material;
-using Texture2D = Zelvane.Engine.Rendering.Texture2D;
+using Camera = Zelvane.Engine.Camera;
+using Image = Zelvane.Engine.Image;
+using Material = Zelvane.Engine.Material;
+using Texture2D = Zelvane.Engine.Texture2D;
 
 namespace Zelvane.App.Tests.Demo;
 
@@ -21,7 +19,7 @@ public sealed class CanvasFeaturesWindowTests
         Camera? camera = null;
         GameObject? cube = null;
         var points = new Dictionary<string, Vec2>();
-        Zelvane.Engine.Rendering.Backend.RaylibRenderer? capture = null;
+        Zelvane.Engine.RaylibRenderer? capture = null;
 
         DemoWindow.Run((engine, renderer) =>
         {
@@ -95,7 +93,7 @@ public sealed class CanvasFeaturesWindowTests
             badge.Transform.LocalRotation = Quat.Euler(0, 0, 20);
             Fill(badge, Rgba.FromBytes(64, 150, 230));
             var text = Node("BadgeText", badge, default, new(260, 120)).AddComponent<Label>();
-            text.Font = Zelvane.Engine.Ui.Text.Font.Load(DemoScene.FontPath());
+            text.Font = Zelvane.Engine.Font.Load(DemoScene.FontPath());
             text.Text = "NEW";
             text.FontSize = 60;
             text.Color = Rgba.White;

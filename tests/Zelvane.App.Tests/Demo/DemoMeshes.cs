@@ -1,5 +1,5 @@
 using System.Numerics;
-using Zelvane.Engine.Rendering;
+using Zelvane.Engine;
 
 namespace Zelvane.App.Tests.Demo;
 

@@ -1,8 +1,4 @@
 using Zelvane.Engine;
-using Zelvane.Engine.Rendering;
-using Zelvane.Engine.Ui;
-using Zelvane.Engine.Ui.Events;
-using Zelvane.Engine.Ui.Text;
 
 namespace Zelvane.App.Tests.Demo;
 

@@ -1,6 +1,5 @@
 using System.Collections.Concurrent;
 using Zelvane.Engine;
-using Zelvane.Engine.Rendering.Backend;
 
 namespace Zelvane.App.Tests.Demo;
 

@@ -1,10 +1,8 @@
 using Raylib_cs;
 using Zelvane.App.Tests.Demo;
 using Zelvane.Engine;
-using Zelvane.Engine.Rendering.Backend;
-using Zelvane.Engine.Ui;
 using Zelvane.Game;
-using Font = Zelvane.Engine.Ui.Text.Font;
+using Font = Zelvane.Engine.Font;
 using Image = Raylib_cs.Image;
 
 namespace Zelvane.App.Tests.Play;

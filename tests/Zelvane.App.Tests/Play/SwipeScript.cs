@@ -1,8 +1,6 @@
 using Raylib_cs;
 using Zelvane.App.Tests.Demo;
 using Zelvane.Engine;
-using Zelvane.Engine.Rendering;
-using Zelvane.Engine.Rendering.Backend;
 using Zelvane.Game;
 
 namespace Zelvane.App.Tests.Play;

@@ -1,4 +1,4 @@
-using Zelvane.Engine.Rendering.Backend;
+using Zelvane.Engine;
 
 namespace Zelvane.Engine.Tests.Rendering;
 

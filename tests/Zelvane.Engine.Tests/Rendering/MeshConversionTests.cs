@@ -1,6 +1,5 @@
 using System.Numerics;
-using Zelvane.Engine.Rendering;
-using Zelvane.Engine.Rendering.Backend;
+using Zelvane.Engine;
 
 namespace Zelvane.Engine.Tests.Rendering;
 

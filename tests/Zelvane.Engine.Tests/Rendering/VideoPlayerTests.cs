@@ -1,5 +1,4 @@
-using Zelvane.Engine.Rendering;
-using Zelvane.Engine.Ui;
+using Zelvane.Engine;
 
 namespace Zelvane.Engine.Tests.Rendering;
 

@@ -1,4 +1,4 @@
-using Zelvane.Engine.Tweening;
+using Zelvane.Engine;
 
 namespace Zelvane.Engine.Tests.Tweening;
 

@@ -1,4 +1,4 @@
-using Zelvane.Engine.Ui;
+using Zelvane.Engine;
 
 namespace Zelvane.Engine.Tests.Ui;
 

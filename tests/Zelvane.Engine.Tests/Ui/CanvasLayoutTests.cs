@@ -1,4 +1,4 @@
-using Zelvane.Engine.Ui;
+using Zelvane.Engine;
 
 namespace Zelvane.Engine.Tests.Ui;
 
@@ -83,7 +83,7 @@ public sealed class CanvasLayoutTests
         var ui = new CanvasFixture();
         var icon = CanvasFixture.Box("Icon", ui.Root, default, new(10, 10));
         var image = icon.GetComponent<Image>()!;
-        image.Sprite = new Engine.Rendering.Sprite(new Engine.Rendering.Texture2D(64, 32));
+        image.Sprite = new Engine.Sprite(new Engine.Texture2D(64, 32));
 
         image.SetNativeSize();
 

@@ -1,6 +1,5 @@
 using System.Runtime.CompilerServices;
-using Zelvane.Engine.Ui;
-using Zelvane.Engine.Ui.Text;
+using Zelvane.Engine;
 
 namespace Zelvane.Engine.Tests.Ui;
 

@@ -1,4 +1,4 @@
-using Zelvane.Engine.Ui.Input;
+using Zelvane.Engine;
 
 namespace Zelvane.Engine.Tests.Ui;
 

@@ -1,4 +1,4 @@
-using Zelvane.Engine.Ui;
+using Zelvane.Engine;
 
 namespace Zelvane.Engine.Tests.Ui;
 
@@ -12,8 +12,8 @@ public sealed class LabelAndInputFieldTests
         ((RectTransform)go.Transform).SizeDelta = new(1000, 200);
         var label = go.AddComponent<Label>();
         label.FontSize = 40;
-        label.HorizontalAlignment = Engine.Ui.Text.HorizontalAlignment.Left;
-        label.VerticalAlignment = Engine.Ui.Text.VerticalAlignment.Top;
+        label.HorizontalAlignment = Engine.HorizontalAlignment.Left;
+        label.VerticalAlignment = Engine.VerticalAlignment.Top;
         label.Text = "See the <link=\"https://example.org/terms\">terms</link>.";
         ui.Driver.Step(1);
 

@@ -1,5 +1,4 @@
-using Zelvane.Engine.Ui;
-using Zelvane.Engine.Ui.Events;
+using Zelvane.Engine;
 
 namespace Zelvane.Engine.Tests.Ui;
 

@@ -1,4 +1,4 @@
-using Zelvane.Engine.Ui.Text;
+using Zelvane.Engine;
 
 namespace Zelvane.Engine.Tests.Ui;
 

@@ -1,5 +1,5 @@
 using Zelvane.Ecs;
-using Zelvane.Engine.Rendering;
+using Zelvane.Engine;
 using Zelvane.Game.Tests.Maze;
 
 namespace Zelvane.Game.Tests.LevelView;

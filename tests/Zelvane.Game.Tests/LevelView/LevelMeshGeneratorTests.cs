@@ -157,9 +157,9 @@ public sealed class LevelMeshGeneratorTests
         return new Vec3(MathF.Round(p.X, 4), MathF.Round(p.Y, 4), MathF.Round(p.Z, 4));
     }
 
-    private static void AssertNormal(Zelvane.Engine.Rendering.Mesh mesh, Vert vertex, Vector3 expected) => AssertNormal(mesh, (int)vertex, expected);
+    private static void AssertNormal(Zelvane.Engine.Mesh mesh, Vert vertex, Vector3 expected) => AssertNormal(mesh, (int)vertex, expected);
 
-    private static void AssertNormal(Zelvane.Engine.Rendering.Mesh mesh, int vertex, Vector3 expected)
+    private static void AssertNormal(Zelvane.Engine.Mesh mesh, int vertex, Vector3 expected)
     {
         var n = mesh.Normals[vertex];
         Assert.True(Vector3.Distance(n, expected) < 1e-5f, $"normal of {vertex} is {n}, expected {expected}");

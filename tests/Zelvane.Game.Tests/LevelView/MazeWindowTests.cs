@@ -1,11 +1,10 @@
 using Xunit;
-using Zelvane.Engine.Rendering;
-using Zelvane.Engine.Rendering.Backend;
+using Zelvane.Engine;
 using Zelvane.Game.Tests.Maze;
 using Zelvane.Game.Tests.Shell;
 using Zelvane.Game.Tests.Skins;
-using Camera = Zelvane.Engine.Rendering.Camera;
-using Material = Zelvane.Engine.Rendering.Material;
+using Camera = Zelvane.Engine.Camera;
+using Material = Zelvane.Engine.Material;
 
 namespace Zelvane.Game.Tests.LevelView;
 

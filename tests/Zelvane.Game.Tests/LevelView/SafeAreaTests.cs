@@ -1,6 +1,5 @@
 using Xunit;
-using Zelvane.Engine.Rendering;
-using Zelvane.Engine.Ui;
+using Zelvane.Engine;
 using Zelvane.Game.Tests.Maze;
 
 namespace Zelvane.Game.Tests.LevelView;

@@ -5,7 +5,7 @@ namespace Zelvane.Game.Tests.Maze;
 [Collection(MazeCollection.Name)]
 public sealed class LevelStartTests
 {
-    private static readonly Engine.Rendering.Sprite[] ThreeLevels =
+    private static readonly Engine.Sprite[] ThreeLevels =
     [
         TestLevel.Sprite("0."),
         TestLevel.Sprite("0..", "..."),

@@ -3,7 +3,7 @@ using System.Runtime.CompilerServices;
 using System.Text.Json;
 using Xunit;
 using Xunit.Abstractions;
-using Zelvane.Engine.Rendering;
+using Zelvane.Engine;
 
 namespace Zelvane.Game.Tests.Maze;
 

@@ -1,4 +1,4 @@
-using Zelvane.Engine.Rendering;
+using Zelvane.Engine;
 
 namespace Zelvane.Game.Tests.Maze;
 

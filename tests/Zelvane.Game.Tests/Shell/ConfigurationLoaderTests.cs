@@ -168,7 +168,7 @@ public sealed class ConfigurationLoaderTests
 
         Assert.NotNull(theme.PopupAnimationEase.Curve);
         Assert.Equal(1f, theme.PopupAnimationEase.Evaluate(1f));
-        Assert.Equal(Zelvane.Engine.Tweening.Ease.OutCubic, theme.ScreenAnimationEase.Ease);
+        Assert.Equal(Zelvane.Engine.Ease.OutCubic, theme.ScreenAnimationEase.Ease);
         Assert.Equal(["1", "2"], config.Game.Levels.Select(l => l.Name));
         Assert.Equal("Quicksand-Bold", theme.Title.Font?.Name);
     }

@@ -1,5 +1,4 @@
-using Zelvane.Engine.Rendering;
-using Zelvane.Engine.Ui.Text;
+using Zelvane.Engine;
 
 namespace Zelvane.Game.Tests.Shell;
 

@@ -1,4 +1,4 @@
-using Zelvane.Engine.Rendering;
+using Zelvane.Engine;
 
 namespace Zelvane.Game.Tests.Skins;
 
@@ -13,5 +13,5 @@ internal sealed class CatalogueAssets : IConfigAssets
 
     public Texture2D? LoadTexture(string name) => SkinTextures.Find(name);
 
-    public Zelvane.Engine.Ui.Text.Font? LoadFont(string name) => null;
+    public Zelvane.Engine.Font? LoadFont(string name) => null;
 }

@@ -1,6 +1,6 @@
 using System.Text.Json;
 using Xunit;
-using Zelvane.Engine.Rendering;
+using Zelvane.Engine;
 
 namespace Zelvane.Game.Tests.Skins;
 

@@ -1,10 +1,9 @@
 using Raylib_cs;
 using Xunit;
-using Zelvane.Engine.Rendering;
-using Zelvane.Engine.Rendering.Backend;
+using Zelvane.Engine;
 using Zelvane.Game.Tests.Shell;
-using Camera = Zelvane.Engine.Rendering.Camera;
-using Material = Zelvane.Engine.Rendering.Material;
+using Camera = Zelvane.Engine.Camera;
+using Material = Zelvane.Engine.Material;
 
 namespace Zelvane.Game.Tests.Skins;
 

@@ -1,6 +1,5 @@
 using Zelvane.Ecs;
-using Zelvane.Engine.Rendering;
-using Zelvane.Engine.Tweening;
+using Zelvane.Engine;
 using Zelvane.Game.Tests.Maze;
 
 namespace Zelvane.Game.Tests.UnitsAndCells;

@@ -1,6 +1,6 @@
 using Raylib_cs;
 
-namespace Zelvane.Engine.Rendering.Backend;
+namespace Zelvane.Engine;
 
 internal static class ColorConversion
 {

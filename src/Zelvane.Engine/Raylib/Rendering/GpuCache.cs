@@ -1,4 +1,4 @@
-namespace Zelvane.Engine.Rendering.Backend;
+namespace Zelvane.Engine;
 
 /// <summary>
 /// GPU copies of engine objects (meshes, textures), made on first use, remade when the object's version changes, and

@@ -1,7 +1,7 @@
 using System.Numerics;
 using RlMesh = Raylib_cs.Mesh;
 
-namespace Zelvane.Engine.Rendering.Backend;
+namespace Zelvane.Engine;
 
 /// <summary>
 /// The GPU copy of one engine mesh: per sub-mesh, one or more raylib meshes whose arrays live in raylib's own

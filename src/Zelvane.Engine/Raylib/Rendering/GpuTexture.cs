@@ -1,6 +1,6 @@
 using Raylib_cs;
 
-namespace Zelvane.Engine.Rendering.Backend;
+namespace Zelvane.Engine;
 
 /// <summary>The GPU copy of an engine texture.</summary>
 internal sealed unsafe class GpuTexture : IDisposable
@@ -12,7 +12,7 @@ internal sealed unsafe class GpuTexture : IDisposable
         Version = texture.Version;
         fixed (byte* data = texture.Pixels)
         {
-            var image = new Image
+            var image = new Raylib_cs.Image
             {
                 Data = data,
                 Width = texture.Width,

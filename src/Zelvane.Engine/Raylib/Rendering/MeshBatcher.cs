@@ -2,7 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using RlMesh = Raylib_cs.Mesh;
 
-namespace Zelvane.Engine.Rendering.Backend;
+namespace Zelvane.Engine;
 
 /// <summary>
 /// Draws many small meshes that share a mesh, texture and shading as one merged mesh per group: a maze of a

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Zelvane.Engine.Rendering.Backend;
+namespace Zelvane.Engine;
 
 /// <summary>One chunk of a sub-mesh in raylib's space, small enough for raylib's 16-bit indices.</summary>
 internal sealed class MeshChunk(Vector3[] positions, Vector3[] normals, Vector2[] uvs, ushort[] indices)

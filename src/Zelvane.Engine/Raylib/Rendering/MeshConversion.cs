@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Zelvane.Engine.Rendering.Backend;
+namespace Zelvane.Engine;
 
 /// <summary>
 /// Turns a sub-mesh of the game's left-handed space into raylib-ready chunks: z mirrored on positions and normals,

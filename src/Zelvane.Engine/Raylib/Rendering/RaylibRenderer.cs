@@ -1,8 +1,6 @@
 using Raylib_cs;
-using Zelvane.Engine.Ui;
-using Zelvane.Engine.Ui.Backend;
 
-namespace Zelvane.Engine.Rendering.Backend;
+namespace Zelvane.Engine;
 
 /// <summary>
 /// The render stage of a windowed engine: the 3D world through its cameras, then the canvases over it. Attach it

@@ -4,7 +4,7 @@ using RlMaterial = Raylib_cs.Material;
 using RlMesh = Raylib_cs.Mesh;
 using RlTexture = Raylib_cs.Texture2D;
 
-namespace Zelvane.Engine.Rendering.Backend;
+namespace Zelvane.Engine;
 
 /// <summary>
 /// Draws the 3D world of an engine through each camera: opaque meshes with our lighting shader (or unlit), then

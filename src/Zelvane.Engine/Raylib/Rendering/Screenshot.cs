@@ -1,6 +1,6 @@
 using Raylib_cs;
 
-namespace Zelvane.Engine.Rendering.Backend;
+namespace Zelvane.Engine;
 
 /// <summary>Saves the frame being drawn as a PNG: call inside the frame, before it ends.</summary>
 public static class Screenshot

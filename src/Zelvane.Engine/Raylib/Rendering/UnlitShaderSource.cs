@@ -1,4 +1,4 @@
-namespace Zelvane.Engine.Rendering.Backend;
+namespace Zelvane.Engine;
 
 /// <summary>GLSL of unlit materials: texture times base colour times vertex colour, with the batching colour scale.</summary>
 internal static class UnlitShaderSource

@@ -1,13 +1,11 @@
 using System.Numerics;
 using Raylib_cs;
-using Zelvane.Engine.Rendering;
-using Zelvane.Engine.Rendering.Backend;
 using RlTexture = Raylib_cs.Texture2D;
-using Texture2D = Zelvane.Engine.Rendering.Texture2D;
-using Image = Zelvane.Engine.Ui.Image;
+using Texture2D = Zelvane.Engine.Texture2D;
+using Image = Zelvane.Engine.Image;
 using RlFont = Raylib_cs.Font;
 
-namespace Zelvane.Engine.Ui.Backend;
+namespace Zelvane.Engine;
 
 /// <summary>
 /// Draws the canvases of an interface system bottom canvas first, each in hierarchy order (a parent under its
@@ -288,7 +286,7 @@ internal sealed class CanvasPainter : IDisposable
     }
 
     /// <summary>A glyph of a turned label (a wiggling badge): the same quad raylib would draw, turned about its corner.</summary>
-    private unsafe void DrawTurnedGlyph(RlFont atlas, Text.LaidGlyph g, RectTransform rt, Rect2 r, int pixelSize, float scale, float rotation, Color colour)
+    private unsafe void DrawTurnedGlyph(RlFont atlas, LaidGlyph g, RectTransform rt, Rect2 r, int pixelSize, float scale, float rotation, Color colour)
     {
         var index = Raylib.GetGlyphIndex(atlas, g.Codepoint);
         var rec = atlas.Recs[index];
@@ -318,14 +316,14 @@ internal sealed class CanvasPainter : IDisposable
         {
             x = text.HorizontalAlignment switch
             {
-                Text.HorizontalAlignment.Center => r.Width * 0.5f,
-                Text.HorizontalAlignment.Right => r.Width,
+                HorizontalAlignment.Center => r.Width * 0.5f,
+                HorizontalAlignment.Right => r.Width,
                 _ => 0f,
             };
             top = text.VerticalAlignment switch
             {
-                Text.VerticalAlignment.Middle => (r.Height - text.FontSize) * 0.5f,
-                Text.VerticalAlignment.Bottom => r.Height - text.FontSize,
+                VerticalAlignment.Middle => (r.Height - text.FontSize) * 0.5f,
+                VerticalAlignment.Bottom => r.Height - text.FontSize,
                 _ => 0f,
             };
         }

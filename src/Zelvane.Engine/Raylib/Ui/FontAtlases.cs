@@ -1,9 +1,8 @@
-using Zelvane.Engine.Ui.Text;
 using RlFont = Raylib_cs.Font;
 using Raylib_cs;
-using Font = Zelvane.Engine.Ui.Text.Font;
+using Font = Zelvane.Engine.Font;
 
-namespace Zelvane.Engine.Ui.Backend;
+namespace Zelvane.Engine;
 
 /// <summary>
 /// Glyph atlases of each font, one per pixel size actually drawn, so text stays crisp (a scaled atlas blurs or

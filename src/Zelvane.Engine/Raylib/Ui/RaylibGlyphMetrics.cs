@@ -1,9 +1,8 @@
 using Raylib_cs;
-using Zelvane.Engine.Ui.Text;
 using RlFont = Raylib_cs.Font;
-using Font = Zelvane.Engine.Ui.Text.Font;
+using Font = Zelvane.Engine.Font;
 
-namespace Zelvane.Engine.Ui.Backend;
+namespace Zelvane.Engine;
 
 /// <summary>
 /// Advances measured once from a large reference atlas and kept per character; glyph data loads without a window,

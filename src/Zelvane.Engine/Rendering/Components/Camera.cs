@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Zelvane.Engine.Rendering;
+namespace Zelvane.Engine;
 
 /// <summary>
 /// A perspective camera looking along its object's +z. It draws over the whole screen; cameras draw in ascending

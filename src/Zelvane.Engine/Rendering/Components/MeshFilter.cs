@@ -1,4 +1,4 @@
-namespace Zelvane.Engine.Rendering;
+namespace Zelvane.Engine;
 
 /// <summary>Holds the mesh that the mesh renderer on the same object draws.</summary>
 public sealed class MeshFilter : Behaviour

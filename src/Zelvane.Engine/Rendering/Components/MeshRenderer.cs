@@ -1,4 +1,4 @@
-namespace Zelvane.Engine.Rendering;
+namespace Zelvane.Engine;
 
 /// <summary>Draws the mesh of the mesh filter on the same object.</summary>
 public sealed class MeshRenderer : Renderer

@@ -1,4 +1,4 @@
-namespace Zelvane.Engine.Rendering;
+namespace Zelvane.Engine;
 
 /// <summary>One live particle, in world space.</summary>
 public struct Particle

@@ -1,4 +1,4 @@
-namespace Zelvane.Engine.Rendering;
+namespace Zelvane.Engine;
 
 /// <summary>What every new particle starts with.</summary>
 public sealed class ParticleMain

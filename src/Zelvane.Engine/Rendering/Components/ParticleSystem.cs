@@ -1,4 +1,4 @@
-namespace Zelvane.Engine.Rendering;
+namespace Zelvane.Engine;
 
 /// <summary>
 /// Small square particles in world space: bursts (<see cref="Emit"/>), a steady rate while playing, and a trail that

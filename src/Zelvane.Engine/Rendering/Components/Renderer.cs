@@ -1,4 +1,4 @@
-namespace Zelvane.Engine.Rendering;
+namespace Zelvane.Engine;
 
 /// <summary>
 /// Draws its object with shared materials, one per sub-mesh (the last repeats when there are fewer), and with the

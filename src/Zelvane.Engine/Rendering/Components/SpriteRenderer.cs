@@ -1,4 +1,4 @@
-namespace Zelvane.Engine.Rendering;
+namespace Zelvane.Engine;
 
 /// <summary>A sprite drawn in the world on its object's x/y plane, blended by its colour's alpha, facing −z.</summary>
 public sealed class SpriteRenderer : Renderer

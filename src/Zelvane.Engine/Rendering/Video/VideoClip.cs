@@ -1,4 +1,4 @@
-namespace Zelvane.Engine.Rendering;
+namespace Zelvane.Engine;
 
 /// <summary>
 /// A short silent clip as a run of frames at a fixed rate: what the desktop build plays where a phone would decode a

@@ -1,6 +1,5 @@
-using Zelvane.Engine.Ui;
 
-namespace Zelvane.Engine.Rendering;
+namespace Zelvane.Engine;
 
 /// <summary>
 /// Plays a clip into an interface image in real (unscaled) time. Each time the clip reaches its end,

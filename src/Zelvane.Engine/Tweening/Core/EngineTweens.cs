@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
 
-namespace Zelvane.Engine.Tweening;
+namespace Zelvane.Engine;
 
 /// <summary>
 /// Gives every engine its own tween runner, made on first use and advanced at the engine's time-driven stage

@@ -1,4 +1,4 @@
-namespace Zelvane.Engine.Tweening;
+namespace Zelvane.Engine;
 
 /// <summary>Which callbacks a move along a tween's timeline fires.</summary>
 internal enum GotoMode

@@ -1,4 +1,4 @@
-namespace Zelvane.Engine.Tweening;
+namespace Zelvane.Engine;
 
 /// <summary>A node that only takes time: delayed calls are one of these with a completion callback.</summary>
 internal sealed class IntervalNode : TweenNode

@@ -1,4 +1,4 @@
-namespace Zelvane.Engine.Tweening;
+namespace Zelvane.Engine;
 
 /// <summary>What a tween does at the end of each loop but the last.</summary>
 public enum LoopType

@@ -1,4 +1,4 @@
-namespace Zelvane.Engine.Tweening;
+namespace Zelvane.Engine;
 
 /// <summary>
 /// A handle to a sequence: tweens and callbacks on one timeline. Append places at the end, Join at the time of

@@ -1,4 +1,4 @@
-namespace Zelvane.Engine.Tweening;
+namespace Zelvane.Engine;
 
 /// <summary>
 /// A timeline of child tweens and callbacks. Entries are kept sorted by start time (insertion order among equals),

@@ -1,4 +1,4 @@
-namespace Zelvane.Engine.Tweening;
+namespace Zelvane.Engine;
 
 /// <summary>
 /// A handle to a tween, sequence or delayed call. The default value is "no tween". A handle goes stale when its

@@ -1,4 +1,4 @@
-namespace Zelvane.Engine.Tweening;
+namespace Zelvane.Engine;
 
 /// <summary>
 /// The pooled state behind a tween handle: timing, loops and callbacks. A node lives in its runner's root list

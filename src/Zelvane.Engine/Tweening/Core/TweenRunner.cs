@@ -1,4 +1,4 @@
-namespace Zelvane.Engine.Tweening;
+namespace Zelvane.Engine;
 
 /// <summary>
 /// Owns and advances tweens. New tweens play from the next <see cref="Update"/> in creation order; killed and

@@ -1,4 +1,4 @@
-namespace Zelvane.Engine.Tweening;
+namespace Zelvane.Engine;
 
 /// <summary>The runner's settings, read when the game initialises tweening.</summary>
 public sealed record TweenSettings

@@ -1,4 +1,4 @@
-namespace Zelvane.Engine.Tweening;
+namespace Zelvane.Engine;
 
 /// <summary>A node that eases one value over its duration.</summary>
 internal abstract class TweenerNode : TweenNode

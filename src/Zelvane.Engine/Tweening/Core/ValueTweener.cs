@@ -1,4 +1,4 @@
-namespace Zelvane.Engine.Tweening;
+namespace Zelvane.Engine;
 
 /// <summary>Tweens a property read and written through <typeparamref name="TAccess"/>, blended by <typeparamref name="TMath"/>.</summary>
 internal sealed class ValueTweener<T, TMath, TAccess> : TweenerNode

@@ -1,4 +1,4 @@
-namespace Zelvane.Engine.Tweening;
+namespace Zelvane.Engine;
 
 /// <summary>The built-in easing functions. <see cref="Unset"/> means "use the runner's default".</summary>
 public enum Ease

@@ -1,4 +1,4 @@
-namespace Zelvane.Engine.Tweening;
+namespace Zelvane.Engine;
 
 /// <summary>
 /// A keyframed easing: cubic Hermite segments between keys sorted by time, constant before the first key and after

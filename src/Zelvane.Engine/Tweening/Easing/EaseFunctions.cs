@@ -1,4 +1,4 @@
-namespace Zelvane.Engine.Tweening;
+namespace Zelvane.Engine;
 
 /// <summary>Maps progress 0..1 through a built-in easing; back easings overshoot outside 0..1.</summary>
 public static class EaseFunctions

@@ -1,4 +1,4 @@
-namespace Zelvane.Engine.Tweening;
+namespace Zelvane.Engine;
 
 /// <summary>
 /// What a tween eases with: a built-in <see cref="Tweening.Ease"/> or a keyframed <see cref="EaseCurve"/>.

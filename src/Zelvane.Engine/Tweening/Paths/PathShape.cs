@@ -1,4 +1,4 @@
-namespace Zelvane.Engine.Tweening;
+namespace Zelvane.Engine;
 
 /// <summary>
 /// A path through points, walked at constant speed: the curve is sampled (resolution samples per segment) into a

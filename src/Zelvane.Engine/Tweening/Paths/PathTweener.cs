@@ -1,4 +1,4 @@
-namespace Zelvane.Engine.Tweening;
+namespace Zelvane.Engine;
 
 /// <summary>Moves a position along a path that starts wherever the target stands when the tween starts.</summary>
 internal sealed class PathTweener<TAccess> : TweenerNode

@@ -1,6 +1,5 @@
-using Zelvane.Engine.Rendering;
 
-namespace Zelvane.Engine.Tweening;
+namespace Zelvane.Engine;
 
 /// <summary>Tweens of world renderers on their engine's runner.</summary>
 public static class RendererTweens

@@ -1,6 +1,5 @@
-using Zelvane.Engine.Rendering;
 
-namespace Zelvane.Engine.Tweening;
+namespace Zelvane.Engine;
 
 /// <summary>A sprite renderer's alpha; red, green and blue stay free.</summary>
 public readonly struct SpriteAlphaAccess(SpriteRenderer renderer) : ITweenAccess<float>

@@ -1,6 +1,5 @@
-using Zelvane.Engine.Rendering;
 
-namespace Zelvane.Engine.Tweening;
+namespace Zelvane.Engine;
 
 /// <summary>A sprite renderer's colour, alpha included.</summary>
 public readonly struct SpriteColorAccess(SpriteRenderer renderer) : ITweenAccess<Rgba>

@@ -1,4 +1,4 @@
-namespace Zelvane.Engine.Tweening;
+namespace Zelvane.Engine;
 
 /// <summary>A transform's local position.</summary>
 public readonly struct LocalPositionAccess(Transform transform) : ITweenAccess<Vec3>

@@ -1,4 +1,4 @@
-namespace Zelvane.Engine.Tweening;
+namespace Zelvane.Engine;
 
 /// <summary>A transform's local rotation.</summary>
 public readonly struct LocalRotationAccess(Transform transform) : ITweenAccess<Quat>

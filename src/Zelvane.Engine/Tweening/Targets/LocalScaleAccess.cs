@@ -1,4 +1,4 @@
-namespace Zelvane.Engine.Tweening;
+namespace Zelvane.Engine;
 
 /// <summary>A transform's local scale.</summary>
 public readonly struct LocalScaleAccess(Transform transform) : ITweenAccess<Vec3>

@@ -1,4 +1,4 @@
-namespace Zelvane.Engine.Tweening;
+namespace Zelvane.Engine;
 
 /// <summary>A transform's world position.</summary>
 public readonly struct PositionAccess(Transform transform) : ITweenAccess<Vec3>

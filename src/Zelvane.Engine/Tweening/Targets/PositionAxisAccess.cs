@@ -1,4 +1,4 @@
-namespace Zelvane.Engine.Tweening;
+namespace Zelvane.Engine;
 
 /// <summary>One axis (0 x, 1 y, 2 z) of a transform's local or world position; the other axes stay free.</summary>
 public readonly struct PositionAxisAccess(Transform transform, int axis, bool local) : ITweenAccess<float>

@@ -1,4 +1,4 @@
-namespace Zelvane.Engine.Tweening;
+namespace Zelvane.Engine;
 
 /// <summary>Tweens of a transform on its engine's runner. Each starts from the value the transform has when it starts.</summary>
 public static class TransformTweens

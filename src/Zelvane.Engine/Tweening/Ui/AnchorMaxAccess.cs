@@ -1,6 +1,5 @@
-using Zelvane.Engine.Ui;
 
-namespace Zelvane.Engine.Tweening;
+namespace Zelvane.Engine;
 
 /// <summary>A rect transform's anchor maximum.</summary>
 public readonly struct AnchorMaxAccess(RectTransform rect) : ITweenAccess<Vec2>

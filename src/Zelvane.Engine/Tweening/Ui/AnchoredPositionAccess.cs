@@ -1,6 +1,5 @@
-using Zelvane.Engine.Ui;
 
-namespace Zelvane.Engine.Tweening;
+namespace Zelvane.Engine;
 
 /// <summary>A rect transform's anchored position.</summary>
 public readonly struct AnchoredPositionAccess(RectTransform rect) : ITweenAccess<Vec2>

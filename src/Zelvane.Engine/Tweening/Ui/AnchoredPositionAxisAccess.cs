@@ -1,6 +1,5 @@
-using Zelvane.Engine.Ui;
 
-namespace Zelvane.Engine.Tweening;
+namespace Zelvane.Engine;
 
 /// <summary>One axis (0 x, 1 y) of a rect transform's anchored position.</summary>
 public readonly struct AnchoredPositionAxisAccess(RectTransform rect, int axis) : ITweenAccess<float>

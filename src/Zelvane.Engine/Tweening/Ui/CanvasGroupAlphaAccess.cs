@@ -1,6 +1,5 @@
-using Zelvane.Engine.Ui;
 
-namespace Zelvane.Engine.Tweening;
+namespace Zelvane.Engine;
 
 /// <summary>A canvas group's alpha.</summary>
 public readonly struct CanvasGroupAlphaAccess(CanvasGroup group) : ITweenAccess<float>

@@ -1,6 +1,5 @@
-using Zelvane.Engine.Ui;
 
-namespace Zelvane.Engine.Tweening;
+namespace Zelvane.Engine;
 
 /// <summary>A graphic's alpha; red, green and blue stay free.</summary>
 public readonly struct GraphicAlphaAccess(Graphic graphic) : ITweenAccess<float>

@@ -1,6 +1,5 @@
-using Zelvane.Engine.Ui;
 
-namespace Zelvane.Engine.Tweening;
+namespace Zelvane.Engine;
 
 /// <summary>A graphic's colour, alpha included.</summary>
 public readonly struct GraphicColorAccess(Graphic graphic) : ITweenAccess<Rgba>

@@ -1,6 +1,5 @@
-using Zelvane.Engine.Ui;
 
-namespace Zelvane.Engine.Tweening;
+namespace Zelvane.Engine;
 
 /// <summary>Tweens of interface objects on their engine's runner; each starts from the value it finds when it starts.</summary>
 public static class UiTweens

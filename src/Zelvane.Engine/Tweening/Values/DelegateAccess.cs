@@ -1,4 +1,4 @@
-namespace Zelvane.Engine.Tweening;
+namespace Zelvane.Engine;
 
 /// <summary>A property reached through a getter and a setter; without a getter the tween needs its start value.</summary>
 public readonly struct DelegateAccess<T> : ITweenAccess<T>

@@ -1,4 +1,4 @@
-namespace Zelvane.Engine.Tweening;
+namespace Zelvane.Engine;
 
 /// <summary>Blends floats.</summary>
 public readonly struct FloatMath : ITweenMath<float>

@@ -1,4 +1,4 @@
-namespace Zelvane.Engine.Tweening;
+namespace Zelvane.Engine;
 
 /// <summary>
 /// Reads and writes the tweened property of a target. Implemented by small structs so a tween holds its target

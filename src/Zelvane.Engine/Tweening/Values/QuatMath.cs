@@ -1,4 +1,4 @@
-namespace Zelvane.Engine.Tweening;
+namespace Zelvane.Engine;
 
 /// <summary>Turns rotations the shortest way round.</summary>
 public readonly struct QuatMath : ITweenMath<Quat>

@@ -1,4 +1,4 @@
-namespace Zelvane.Engine.Tweening;
+namespace Zelvane.Engine;
 
 /// <summary>Blends colours per channel, alpha included.</summary>
 public readonly struct RgbaMath : ITweenMath<Rgba>

@@ -1,4 +1,4 @@
-namespace Zelvane.Engine.Tweening;
+namespace Zelvane.Engine;
 
 /// <summary>Blends 2D vectors per axis.</summary>
 public readonly struct Vec2Math : ITweenMath<Vec2>

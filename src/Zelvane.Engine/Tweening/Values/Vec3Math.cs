@@ -1,4 +1,4 @@
-namespace Zelvane.Engine.Tweening;
+namespace Zelvane.Engine;
 
 /// <summary>Blends 3D vectors per axis.</summary>
 public readonly struct Vec3Math : ITweenMath<Vec3>

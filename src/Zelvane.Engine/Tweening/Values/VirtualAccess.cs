@@ -1,4 +1,4 @@
-namespace Zelvane.Engine.Tweening;
+namespace Zelvane.Engine;
 
 /// <summary>The "property" of a virtual float: every value goes to a callback, guarded like other callbacks.</summary>
 internal readonly struct VirtualAccess : ITweenAccess<float>

@@ -1,4 +1,4 @@
-namespace Zelvane.Engine.Ui;
+namespace Zelvane.Engine;
 
 /// <summary>
 /// The root of an interface drawn over the screen. Its rectangle covers the screen in canvas units (screen pixels
@@ -27,7 +27,7 @@ public sealed class Canvas : Behaviour
         var scaler = GetComponent<CanvasScaler>();
         ScaleFactor = scaler is { IsActiveAndEnabled: true } ? scaler.ScaleFactorFor(screen) : 1f;
         var rt = RectTransform;
-        var size = Layout.CanvasScaling.CanvasSize(screen, ScaleFactor);
+        var size = CanvasScaling.CanvasSize(screen, ScaleFactor);
         if (rt.SizeDelta != size)
         {
             rt.SizeDelta = size;

@@ -1,4 +1,4 @@
-namespace Zelvane.Engine.Ui;
+namespace Zelvane.Engine;
 
 /// <summary>
 /// Fades a whole subtree as one layer (overlapping children do not show through each other) and can keep the

@@ -1,6 +1,5 @@
-using Zelvane.Engine.Ui.Layout;
 
-namespace Zelvane.Engine.Ui;
+namespace Zelvane.Engine;
 
 /// <summary>Scales its canvas with the screen so that a layout made for the reference resolution fits any screen.</summary>
 public sealed class CanvasScaler : Behaviour

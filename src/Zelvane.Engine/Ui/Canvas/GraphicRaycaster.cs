@@ -1,4 +1,4 @@
-namespace Zelvane.Engine.Ui;
+namespace Zelvane.Engine;
 
 /// <summary>
 /// Lets the pointer reach the raycast targets of its canvas. While switched off, nothing on its canvas or on the

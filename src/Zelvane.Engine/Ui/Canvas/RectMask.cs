@@ -1,4 +1,4 @@
-namespace Zelvane.Engine.Ui;
+namespace Zelvane.Engine;
 
 /// <summary>Clips what is drawn below this object to its rectangle, and the pointer too (a scroll view's viewport).</summary>
 public sealed class RectMask : Behaviour

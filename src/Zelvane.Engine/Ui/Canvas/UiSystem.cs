@@ -1,9 +1,6 @@
 using System.Runtime.CompilerServices;
-using Zelvane.Engine.Ui.Backend;
-using Zelvane.Engine.Ui.Events;
-using Zelvane.Engine.Ui.Text;
 
-namespace Zelvane.Engine.Ui;
+namespace Zelvane.Engine;
 
 /// <summary>
 /// The interface of one engine: its canvases in drawing order, the layout pass, the pointer routed to the topmost

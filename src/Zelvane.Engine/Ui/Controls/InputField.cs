@@ -1,7 +1,5 @@
-using Zelvane.Engine.Ui.Events;
-using Zelvane.Engine.Ui.Input;
 
-namespace Zelvane.Engine.Ui;
+namespace Zelvane.Engine;
 
 /// <summary>
 /// A one-line text entry: a click focuses it, typed characters, backspace and paste edit it at the caret, the

@@ -1,7 +1,5 @@
-using Zelvane.Engine.Ui.Events;
-using Zelvane.Engine.Ui.Layout;
 
-namespace Zelvane.Engine.Ui;
+namespace Zelvane.Engine;
 
 /// <summary>
 /// A scroll view: dragging moves <see cref="Content"/> inside <see cref="Viewport"/> (which should carry a

@@ -1,6 +1,5 @@
-using Zelvane.Engine.Ui.Layout;
 
-namespace Zelvane.Engine.Ui;
+namespace Zelvane.Engine;
 
 /// <summary>Shows how much of a scroll view's content is visible and where: its handle spans that share of the track.</summary>
 public sealed class Scrollbar : Behaviour

@@ -1,4 +1,4 @@
-namespace Zelvane.Engine.Ui.Events;
+namespace Zelvane.Engine;
 
 /// <summary>The interface tree as the pointer router sees it.</summary>
 public interface IPointerTree<T>

@@ -1,4 +1,4 @@
-namespace Zelvane.Engine.Ui.Events;
+namespace Zelvane.Engine;
 
 /// <summary>What a pointer handler is told: positions in screen pixels from the bottom-left.</summary>
 public sealed class PointerEventData

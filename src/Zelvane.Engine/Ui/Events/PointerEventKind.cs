@@ -1,4 +1,4 @@
-namespace Zelvane.Engine.Ui.Events;
+namespace Zelvane.Engine;
 
 public enum PointerEventKind
 {

@@ -1,4 +1,4 @@
-namespace Zelvane.Engine.Ui.Events;
+namespace Zelvane.Engine;
 
 /// <summary>A behaviour that wants the pointer going down on it.</summary>
 public interface IPointerDownHandler

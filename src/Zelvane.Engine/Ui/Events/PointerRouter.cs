@@ -1,4 +1,4 @@
-namespace Zelvane.Engine.Ui.Events;
+namespace Zelvane.Engine;
 
 /// <summary>
 /// Turns the primary pointer's per-frame state into interface events. A press sends down to the handler under it;

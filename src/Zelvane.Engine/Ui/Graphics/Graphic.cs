@@ -1,4 +1,4 @@
-namespace Zelvane.Engine.Ui;
+namespace Zelvane.Engine;
 
 /// <summary>Something drawn on a canvas: a colour, and whether the pointer can hit it.</summary>
 public abstract class Graphic : Behaviour

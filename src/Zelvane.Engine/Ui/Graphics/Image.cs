@@ -1,6 +1,5 @@
-using Zelvane.Engine.Rendering;
 
-namespace Zelvane.Engine.Ui;
+namespace Zelvane.Engine;
 
 /// <summary>
 /// A sprite or a plain colour over the rectangle. Without a sprite it is a filled rectangle, with rounded corners

@@ -1,6 +1,5 @@
-using Zelvane.Engine.Ui.Text;
 
-namespace Zelvane.Engine.Ui;
+namespace Zelvane.Engine;
 
 /// <summary>
 /// Text in the rectangle: a font, colour, alignment, line breaks, wrapping, auto-size up to a maximum, and

@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Zelvane.Engine.Ui.Input;
+namespace Zelvane.Engine;
 
 /// <summary>
 /// The editing state of a text input field: its text, the caret between characters, and a value-changed event

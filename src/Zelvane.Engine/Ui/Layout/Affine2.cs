@@ -1,4 +1,4 @@
-namespace Zelvane.Engine.Ui.Layout;
+namespace Zelvane.Engine;
 
 /// <summary>
 /// A 2D affine map p' = (A·x + C·y + Tx, B·x + D·y + Ty), enough for the canvas: each rectangle's pivot placement,

@@ -1,4 +1,4 @@
-namespace Zelvane.Engine.Ui.Layout;
+namespace Zelvane.Engine;
 
 /// <summary>
 /// Scales a canvas with the screen: the factor blends, on a log scale, between fitting the reference width

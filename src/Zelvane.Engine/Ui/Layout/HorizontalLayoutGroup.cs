@@ -1,6 +1,5 @@
-using Zelvane.Engine.Ui.Layout;
 
-namespace Zelvane.Engine.Ui;
+namespace Zelvane.Engine;
 
 /// <summary>Lines its children up from the left.</summary>
 public sealed class HorizontalLayoutGroup : LayoutGroup

@@ -1,4 +1,4 @@
-namespace Zelvane.Engine.Ui;
+namespace Zelvane.Engine;
 
 /// <summary>What a layout group should give this child; a negative value leaves that size to the child's rectangle.</summary>
 public sealed class LayoutElement : Behaviour

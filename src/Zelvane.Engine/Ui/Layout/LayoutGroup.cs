@@ -1,6 +1,5 @@
-using Zelvane.Engine.Ui.Layout;
 
-namespace Zelvane.Engine.Ui;
+namespace Zelvane.Engine;
 
 /// <summary>
 /// Places the active children of its object in a row or a column (see <see cref="LinearLayout"/>), before each

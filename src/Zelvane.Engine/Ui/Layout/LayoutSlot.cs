@@ -1,4 +1,4 @@
-namespace Zelvane.Engine.Ui.Layout;
+namespace Zelvane.Engine;
 
 /// <summary>
 /// Where a layout group puts one child: the child's rectangle relative to the group's top-left corner, with x to the

@@ -1,4 +1,4 @@
-namespace Zelvane.Engine.Ui.Layout;
+namespace Zelvane.Engine;
 
 /// <summary>
 /// Lays children out in a row or a column: each takes its preferred size along the axis, separated by the spacing

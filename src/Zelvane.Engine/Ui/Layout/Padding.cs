@@ -1,4 +1,4 @@
-namespace Zelvane.Engine.Ui.Layout;
+namespace Zelvane.Engine;
 
 /// <summary>Inner margins of a layout group, in canvas units.</summary>
 public readonly record struct Padding(float Left, float Right, float Top, float Bottom)

@@ -1,4 +1,4 @@
-namespace Zelvane.Engine.Ui.Layout;
+namespace Zelvane.Engine;
 
 /// <summary>
 /// Where a rectangle sits in its parent. Anchors are fractions of the parent's rectangle (0,0 bottom-left, 1,1

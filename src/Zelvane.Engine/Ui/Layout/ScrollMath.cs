@@ -1,4 +1,4 @@
-namespace Zelvane.Engine.Ui.Layout;
+namespace Zelvane.Engine;
 
 /// <summary>
 /// One axis of a scroll view. The offset is how far the content has moved past the viewport's start (0 = the start

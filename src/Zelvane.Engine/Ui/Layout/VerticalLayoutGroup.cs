@@ -1,6 +1,5 @@
-using Zelvane.Engine.Ui.Layout;
 
-namespace Zelvane.Engine.Ui;
+namespace Zelvane.Engine;
 
 /// <summary>Stacks its children from the top down.</summary>
 public sealed class VerticalLayoutGroup : LayoutGroup

@@ -1,4 +1,4 @@
-namespace Zelvane.Engine.Ui.Text;
+namespace Zelvane.Engine;
 
 /// <summary>Widths for text without a font (headless runs that load none): about those of a rounded sans-serif.</summary>
 public sealed class ApproximateGlyphMetrics : IGlyphMetrics

@@ -1,4 +1,4 @@
-namespace Zelvane.Engine.Ui.Text;
+namespace Zelvane.Engine;
 
 /// <summary>A TrueType font as loaded from the assets; the renderer makes glyph atlases from it per pixel size.</summary>
 public sealed class Font

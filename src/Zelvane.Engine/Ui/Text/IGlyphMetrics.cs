@@ -1,4 +1,4 @@
-namespace Zelvane.Engine.Ui.Text;
+namespace Zelvane.Engine;
 
 /// <summary>How far the pen moves for a character, in units of the font size (so a size of 1).</summary>
 public interface IGlyphMetrics

@@ -1,4 +1,4 @@
-namespace Zelvane.Engine.Ui.Text;
+namespace Zelvane.Engine;
 
 /// <summary>
 /// One placed character: its pen position (left edge, top of its line) in box space, where y grows downward from

@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Zelvane.Engine.Ui.Text;
+namespace Zelvane.Engine;
 
 /// <summary>
 /// A label's text split into what is shown and where its links are. The only markup is

@@ -1,4 +1,4 @@
-namespace Zelvane.Engine.Ui.Text;
+namespace Zelvane.Engine;
 
 /// <summary>
 /// Sets a label's visible text into its box: explicit line breaks, word wrap at spaces (a word longer than the line

@@ -1,4 +1,4 @@
-namespace Zelvane.Engine.Ui.Text;
+namespace Zelvane.Engine;
 
 /// <summary>How a text block is set: line spacing is a multiple of the font size.</summary>
 public readonly record struct TextStyle(

@@ -1,4 +1,4 @@
-namespace Zelvane.Engine.Ui.Text;
+namespace Zelvane.Engine;
 
 public enum VerticalAlignment
 {

@@ -1,0 +1,52 @@
+using Zelvane.Engine;
+
+namespace Zelvane.Game;
+
+/// <summary>Resolves configured asset names through the engine's resources.</summary>
+public sealed class ResourceConfigAssets : IConfigAssets
+{
+    private readonly Resources _resources;
+
+    public ResourceConfigAssets(Resources resources)
+    {
+        _resources = resources ?? throw new ArgumentNullException(nameof(resources));
+    }
+
+    public AudioClip? LoadClip(string name) => _resources.LoadClip(name);
+
+    // Meshes are built in code; there are no mesh files to load by name.
+    public Mesh? LoadMesh(string name) => UnitMeshes.Find(name);
+
+    public Sprite? LoadSprite(string name) =>
+        LoadTexture(name) is { } texture ? new Sprite(texture) { Name = name } : null;
+
+    public Texture2D? LoadTexture(string name)
+    {
+        // The skin patterns are drawn in code.
+        if (SkinTextures.Find(name) is { } pattern)
+        {
+            return pattern;
+        }
+
+        if (_resources.LoadImage(name) is not { } image)
+        {
+            return null;
+        }
+
+        var texture = Texture2D.FromImage(image);
+        texture.Name = name;
+        return texture;
+    }
+
+    /// <summary>A TrueType font from the assets' "fonts" folder; the name is checked like every resource name.</summary>
+    public Font? LoadFont(string name)
+    {
+        if (!ResourceNames.IsValid(name) || _resources.AssetsDirectory is not { } root)
+        {
+            return null;
+        }
+
+        var path = Path.Combine(root, "fonts", name + ".ttf");
+        return File.Exists(path) ? Font.Load(path) : null;
+    }
+}

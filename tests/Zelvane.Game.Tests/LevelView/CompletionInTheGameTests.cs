@@ -27,15 +27,12 @@ public sealed class CompletionInTheGameTests : IDisposable
         Contexts.sharedInstance = _contexts;
         GameControllerBehaviour.Instance = null;
         GameTemplates.Register(_driver.Engine);
-        ShellScenes.Register(_driver.Engine, ShellFixture.Config);
-        _driver.Engine.Scenes.LoadScene(ShellScenes.AppSceneIndex);
-        _contexts.app.isUserAffectedByGdpr = false;
-        TrackingService.Instance = new TrackingService(_contexts, [new RecordingTracker()], new LogHub());
     }
 
     [Fact]
     public void The_first_level_won_by_a_swipe_opens_the_level_complete_popup_whose_button_starts_level_1()
     {
+        Load(ShellFixture.Config);
         Assert.True(_driver.StepUntil(() => _contexts.game.hasCurrentLevel && _contexts.game.isInputEnabled, 600), "the first level never started");
         Assert.Equal(0, _contexts.game.currentLevel.Value);
         var level = _contexts.game.levelEntity!;
@@ -61,6 +58,49 @@ public sealed class CompletionInTheGameTests : IDisposable
         _driver.Tap(new Vec2(Width / 2f, (Height / 2f) - 65f));
         Assert.True(_driver.StepUntil(() => _contexts.game.hasCurrentLevel && _contexts.game.currentLevel.Value == 1, 60), "continue did not start level 1");
         Assert.False(_contexts.game.isLevelComplete);
+    }
+
+    [Fact]
+    public void A_swipe_up_on_the_next_level_moves_the_units_after_a_level_won_by_a_swipe_up()
+    {
+        // One-column levels: the unit sits below the empty cell.
+        Load(new ConfigurationLoader(new FakeConfigAssets(FakeConfigAssets.ShippedNames) { Upright = true }).Load(RepoPaths.ShippedConfig, ServiceSecrets.None));
+        Assert.True(_driver.StepUntil(() => _contexts.game.hasCurrentLevel && _contexts.game.isInputEnabled, 600), "the first level never started");
+        var first = _contexts.game.currentLevel.Value;
+
+        // The finger stays down until the win has turned input off.
+        _driver.PointerDown(new Vec2(270, 400));
+        _driver.Step();
+        _driver.PointerMove(new Vec2(270, 550));
+        Assert.True(_driver.StepUntil(() => _contexts.game.isLevelComplete, 300), "the first level was never complete");
+        _driver.PointerUp(new Vec2(270, 550));
+        Assert.True(_driver.StepUntil(() => Popup() is not null, 300), "no popup");
+        _driver.Tap(new Vec2(Width / 2f, (Height / 2f) - 65f));
+        Assert.True(_driver.StepUntil(() => _contexts.game.hasCurrentLevel && _contexts.game.currentLevel.Value == first + 1 && _contexts.game.isInputEnabled, 60), "continue did not start the next level");
+
+        SwipeUp();
+        _driver.Step(2);
+
+        Assert.Equal(1, _contexts.game.moves.Value);
+        Assert.Equal([new Vec2i(0, 1)], _contexts.game.GetGroup(GameMatcher.Position).GetEntities().Select(u => u.position.Value));
+    }
+
+    private void Load(LoadedConfiguration config)
+    {
+        ShellScenes.Register(_driver.Engine, config);
+        _driver.Engine.Scenes.LoadScene(ShellScenes.AppSceneIndex);
+        _contexts.app.isUserAffectedByGdpr = false;
+        TrackingService.Instance = new TrackingService(_contexts, [new RecordingTracker()], new LogHub());
+    }
+
+    private void SwipeUp()
+    {
+        _driver.PointerDown(new Vec2(270, 400));
+        _driver.Step();
+        _driver.PointerMove(new Vec2(270, 550));
+        _driver.Step();
+        _driver.PointerUp(new Vec2(270, 550));
+        _driver.Step();
     }
 
     private LevelEndPopupPlaceholder? Popup() =>

@@ -124,6 +124,34 @@ public sealed class SwipeInputTests
     }
 
     [Fact]
+    public void A_release_while_input_is_disabled_still_ends_the_press()
+    {
+        Down(Start);
+        Move(Start + new Vec2(0f, 60f));
+        _world.Game.isInputEnabled = false;
+        Up(Start + new Vec2(0f, 60f));
+        _world.Game.isInputEnabled = true;
+        Down(Start);
+        Move(Start + new Vec2(0f, 60f));
+
+        Assert.Equal([Direction.Up, Direction.Up], _sent);
+    }
+
+    [Fact]
+    public void A_new_level_starts_with_no_last_direction()
+    {
+        _world.Start(0);
+        Down(Start);
+        Move(Start + new Vec2(0f, 60f));
+
+        // The finger stays down while the next level starts.
+        _world.Start(0);
+        Move(Start + new Vec2(0f, 120f));
+
+        Assert.Equal([Direction.Up, Direction.Up], _sent);
+    }
+
+    [Fact]
     public void A_press_and_release_in_one_frame_sends_nothing()
     {
         _driver.Tap(Start);

@@ -5,6 +5,9 @@ namespace Zelvane.Game.Tests.Shell;
 /// <summary>Knows the assets it is given by name.</summary>
 internal sealed class FakeConfigAssets(params string[] names) : IConfigAssets
 {
+    /// <summary>Levels one column wide: the unit below the empty cell, so a swipe up wins them.</summary>
+    public bool Upright { get; init; }
+
     /// <summary>The assets the shipped configuration names.</summary>
     public static readonly string[] ShippedNames =
         ["Quicksand-Bold", "Quicksand-Medium", "Button", "LevelComplete", "LevelCompleteConfetti", "LevelWinUnitSound", "UnitSound",
@@ -26,11 +29,11 @@ internal sealed class FakeConfigAssets(params string[] names) : IConfigAssets
             return SkinTextures.Find(name);
         }
 
-        var texture = new Texture2D(2, 1) { Name = name };
+        var texture = Upright ? new Texture2D(1, 2) { Name = name } : new Texture2D(2, 1) { Name = name };
         if (name != "blank")
         {
-            texture.SetPixel(0, 0, Rgba.White);
-            texture.SetPixel(1, 0, Rgba.FromBytes(0xF0, 0x5A, 0x32));
+            texture.SetPixel(0, Upright ? 1 : 0, Rgba.White);
+            texture.SetPixel(Upright ? 0 : 1, 0, Rgba.FromBytes(0xF0, 0x5A, 0x32));
         }
 
         return texture;

@@ -5,7 +5,8 @@ namespace Zelvane.Game;
 /// <summary>
 /// Turns drags of the primary pointer into move directions. A drag is measured from the press, and again from
 /// each point where it sent a direction, so one drag can send several; the same direction twice in a row needs a
-/// release between.
+/// release between. A release counts even while input is off (the swipe that won a level ends after the win), and
+/// each new level starts with no last direction.
 /// </summary>
 public sealed class InputSystem : IExecuteSystem
 {
@@ -14,6 +15,7 @@ public sealed class InputSystem : IExecuteSystem
     private readonly float _swipeDistance;
     private Vec2 _touchStart;
     private Direction _lastDirection = Direction.None;
+    private int _level = -1;
 
     public InputSystem(Contexts contexts, PointerInput pointer)
     {
@@ -26,6 +28,19 @@ public sealed class InputSystem : IExecuteSystem
     public void Execute()
     {
         var game = _contexts.game;
+        if (_pointer.PointerReleased)
+        {
+            _lastDirection = Direction.None;
+        }
+
+        // Old and new level entities live side by side in the frame a level starts, so their numbers differ.
+        var level = game.levelEntity?.CreationIndex ?? -1;
+        if (level != _level)
+        {
+            _level = level;
+            _lastDirection = Direction.None;
+        }
+
         if (!game.isInputEnabled)
         {
             return;
@@ -35,11 +50,6 @@ public sealed class InputSystem : IExecuteSystem
         if (_pointer.PointerPressed)
         {
             _touchStart = position;
-        }
-
-        if (_pointer.PointerReleased)
-        {
-            _lastDirection = Direction.None;
         }
 
         if (!_pointer.PointerHeld)

@@ -5,11 +5,13 @@ namespace Zelvane.Ecs;
 /// </summary>
 public sealed class EcsException : Exception
 {
+    /// <summary>An error with what went wrong and, optionally, what to do about it.</summary>
     public EcsException(string message, string? hint = null)
         : base(hint is null ? message : message + "\n" + hint)
     {
         Hint = hint;
     }
 
+    /// <summary>What the caller should do instead, or null when the message says it all.</summary>
     public string? Hint { get; }
 }

@@ -9,14 +9,19 @@ public sealed class SafeAerc : IAerc
     private readonly HashSet<object> _owners = new(ReferenceEqualityComparer.Instance);
     private readonly Entity? _entity;
 
+    /// <summary>A counter not tied to an entity; its errors name "Entity".</summary>
     public SafeAerc()
     {
     }
 
+    /// <summary>A counter for <paramref name="entity"/>, which its errors name.</summary>
     public SafeAerc(Entity entity) => _entity = entity;
 
+    /// <inheritdoc/>
     public int RetainCount => _owners.Count;
 
+    /// <summary>Records <paramref name="owner"/> (compared by reference) as holding the entity.</summary>
+    /// <exception cref="EcsException">The owner is null, or already holds the entity.</exception>
     public void Retain(object owner)
     {
         if (owner is null)
@@ -32,6 +37,10 @@ public sealed class SafeAerc : IAerc
         }
     }
 
+    /// <summary>Removes the hold of <paramref name="owner"/>.</summary>
+    /// <exception cref="EcsException">
+    /// The owner is null or does not hold the entity; the count is left unchanged.
+    /// </exception>
     public void Release(object owner)
     {
         if (owner is null || !_owners.Remove(owner))

@@ -16,11 +16,18 @@ public sealed class Collector<TEntity> : ICollector<TEntity>
     private readonly CollectedView _view;
     private bool _active;
 
+    /// <summary>An active collector of one group.</summary>
+    /// <exception cref="EcsException"><paramref name="group"/> is null.</exception>
     public Collector(IGroup<TEntity> group, GroupEvent groupEvent)
         : this([group], [groupEvent])
     {
     }
 
+    /// <summary>
+    /// An active collector of several groups; <paramref name="groupEvents"/>[i] says what it hears from
+    /// <paramref name="groups"/>[i]. Both arrays are copied.
+    /// </summary>
+    /// <exception cref="EcsException">An array is null, their lengths differ, or a group is null.</exception>
     public Collector(IGroup<TEntity>[] groups, GroupEvent[] groupEvents)
     {
         if (groups is null || groupEvents is null || groups.Length != groupEvents.Length)
@@ -45,12 +52,18 @@ public sealed class Collector<TEntity> : ICollector<TEntity>
         Activate();
     }
 
+    /// <inheritdoc/>
     public int Count => _collected.Count;
 
+    /// <summary>
+    /// A live read-only view of the collected entities in the order first collected; it cannot be cast back to a set.
+    /// Enumerating it while the collector changes throws <see cref="EcsException"/>.
+    /// </summary>
     public IEnumerable<TEntity> CollectedEntities => _view;
 
     internal EntitySet<TEntity> Collected => _collected;
 
+    /// <inheritdoc/>
     public void Activate()
     {
         if (_active)
@@ -75,6 +88,7 @@ public sealed class Collector<TEntity> : ICollector<TEntity>
         }
     }
 
+    /// <inheritdoc/>
     public void Deactivate()
     {
         if (!_active)
@@ -92,6 +106,10 @@ public sealed class Collector<TEntity> : ICollector<TEntity>
         ClearCollectedEntities();
     }
 
+    /// <summary>
+    /// Releases and forgets every collected entity. Every entity is released even when a release fails; the first
+    /// failure is rethrown afterwards, with the collector already empty.
+    /// </summary>
     public void ClearCollectedEntities()
     {
         if (_collected.Count == 0)
@@ -119,6 +137,7 @@ public sealed class Collector<TEntity> : ICollector<TEntity>
         }
     }
 
+    /// <summary>"Collector(" and the groups' text forms.</summary>
     public override string ToString()
     {
         var text = new StringBuilder("Collector(");

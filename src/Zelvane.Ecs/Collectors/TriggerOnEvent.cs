@@ -4,7 +4,9 @@ namespace Zelvane.Ecs;
 public sealed class TriggerOnEvent<TEntity>(IMatcher<TEntity> matcher, GroupEvent groupEvent)
     where TEntity : Entity
 {
+    /// <summary>The matcher whose group of the context is watched.</summary>
     public IMatcher<TEntity> Matcher { get; } = matcher;
 
+    /// <summary>Which changes of the group are collected.</summary>
     public GroupEvent GroupEvent { get; } = groupEvent;
 }

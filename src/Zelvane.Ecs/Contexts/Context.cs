@@ -28,6 +28,15 @@ public class Context<TEntity> : IContext<TEntity>
     private int _creationIndex;
     private TEntity[]? _entitiesCache;
 
+    /// <summary>An empty context; nothing is made until the first <see cref="CreateEntity"/>.</summary>
+    /// <param name="totalComponents">How many component numbers the context has.</param>
+    /// <param name="startCreationIndex">The creation number of the first entity, and again after a reset.</param>
+    /// <param name="contextInfo">Must list exactly <paramref name="totalComponents"/> names and types.</param>
+    /// <param name="aercFactory">Makes the reference counter of each new entity object.</param>
+    /// <param name="entityFactory">Makes a new entity object when none can be reused.</param>
+    /// <exception cref="EcsException">
+    /// The information is null or does not match <paramref name="totalComponents"/>, or a factory is null.
+    /// </exception>
     public Context(int totalComponents, int startCreationIndex, ContextInfo contextInfo, Func<Entity, IAerc> aercFactory, Func<TEntity> entityFactory)
     {
         if (contextInfo is null)
@@ -60,28 +69,46 @@ public class Context<TEntity> : IContext<TEntity>
         _destroyEntity = OnDestroyEntityHandler;
     }
 
+    /// <summary>Raised after an entity is created (or reused), once it is alive and in the context.</summary>
     public event ContextEntityChanged<TEntity>? OnEntityCreated;
 
+    /// <summary>
+    /// Raised as an entity is destroyed, after it left the context but while it still has its components.
+    /// </summary>
     public event ContextEntityChanged<TEntity>? OnEntityWillBeDestroyed;
 
+    /// <summary>
+    /// Raised after a destroyed entity was emptied and disabled. A failing subscriber of either destroy event does not
+    /// stop the destroy; the first failure is rethrown at its end.
+    /// </summary>
     public event ContextEntityChanged<TEntity>? OnEntityDestroyed;
 
+    /// <summary>Raised when <see cref="GetGroup"/> makes a new group, after it is filled.</summary>
     public event ContextGroupChanged<TEntity>? OnGroupCreated;
 
+    /// <inheritdoc/>
     public string Name => _contextInfo.Name;
 
+    /// <inheritdoc/>
     public int TotalComponents => _totalComponents;
 
+    /// <inheritdoc/>
     public Stack<IComponent>[] ComponentPools => _componentPools;
 
+    /// <inheritdoc/>
     public ContextInfo ContextInfo => _contextInfo;
 
+    /// <inheritdoc/>
     public int Count => _entities.Count;
 
+    /// <inheritdoc/>
     public int ReusableEntitiesCount => _reusableEntities.Count;
 
+    /// <inheritdoc/>
     public int RetainedEntitiesCount => _retainedEntities.Count;
 
+    /// <inheritdoc/>
+    /// <exception cref="EcsException">A factory returned null.</exception>
     public TEntity CreateEntity()
     {
         TEntity entity;
@@ -109,11 +136,16 @@ public class Context<TEntity> : IContext<TEntity>
         return entity;
     }
 
+    /// <inheritdoc/>
     public bool HasEntity(TEntity entity) => _entities.Contains(entity);
 
-    /// <summary>The live entities in creation order; the array is kept until the next create or destroy.</summary>
+    /// <summary>
+    /// The live entities in creation order. The same array is returned until the next create or destroy, so callers
+    /// share it and must not change it.
+    /// </summary>
     public TEntity[] GetEntities() => _entitiesCache ??= _entities.ToArray();
 
+    /// <inheritdoc/>
     public void DestroyAllEntities()
     {
         var entities = _entities.ToArray();
@@ -141,6 +173,7 @@ public class Context<TEntity> : IContext<TEntity>
         }
     }
 
+    /// <inheritdoc/>
     public IGroup<TEntity> GetGroup(IMatcher<TEntity> matcher)
     {
         if (matcher is null)
@@ -180,6 +213,7 @@ public class Context<TEntity> : IContext<TEntity>
         return group;
     }
 
+    /// <inheritdoc/>
     public void AddEntityIndex(IEntityIndex entityIndex)
     {
         if (entityIndex is null)
@@ -195,6 +229,7 @@ public class Context<TEntity> : IContext<TEntity>
         }
     }
 
+    /// <inheritdoc/>
     public IEntityIndex GetEntityIndex(string name)
     {
         if (name is null || !_entityIndices.TryGetValue(name, out var entityIndex))
@@ -207,8 +242,10 @@ public class Context<TEntity> : IContext<TEntity>
         return entityIndex;
     }
 
+    /// <inheritdoc/>
     public void ResetCreationIndex() => _creationIndex = _startCreationIndex;
 
+    /// <inheritdoc/>
     public void ClearComponentPools()
     {
         for (var i = 0; i < _componentPools.Length; i++)
@@ -221,6 +258,9 @@ public class Context<TEntity> : IContext<TEntity>
     /// Destroys every entity and numbers new entities from the start again. Refused while another owner still
     /// holds a destroyed entity, since its number would then come back while the old entity is in use.
     /// </summary>
+    /// <exception cref="EcsException">
+    /// A destroyed entity is still retained by another owner; the entities stay destroyed and the numbering is kept.
+    /// </exception>
     public void Reset()
     {
         DestroyAllEntities();
@@ -234,6 +274,7 @@ public class Context<TEntity> : IContext<TEntity>
         ResetCreationIndex();
     }
 
+    /// <summary>The context's name.</summary>
     public override string ToString() => Name;
 
     private void UpdateGroupsComponentAddedOrRemoved(Entity entity, int index, IComponent component)

@@ -1,11 +1,16 @@
 namespace Zelvane.Ecs;
 
+/// <summary>Makes collectors over a context's groups.</summary>
 public static class ContextExtension
 {
     /// <summary>A collector of the entities that join the group of the matcher.</summary>
     public static ICollector<TEntity> CreateCollector<TEntity>(this IContext<TEntity> context, IMatcher<TEntity> matcher)
         where TEntity : Entity => CreateCollector(context, new TriggerOnEvent<TEntity>(matcher, GroupEvent.Added));
 
+    /// <summary>
+    /// An active collector over the group of each trigger's matcher, listening to the trigger's event.
+    /// </summary>
+    /// <exception cref="EcsException">The context is null, there are no triggers, or a trigger is null.</exception>
     public static ICollector<TEntity> CreateCollector<TEntity>(this IContext<TEntity> context, params TriggerOnEvent<TEntity>[] triggers)
         where TEntity : Entity
     {

@@ -14,28 +14,56 @@ public class Entity
     private ContextInfo? _contextInfo;
     private IAerc? _aerc;
 
+    /// <summary>Raised after a component is put into an empty slot. Cleared when the entity is destroyed.</summary>
     public event EntityComponentChanged? OnComponentAdded;
 
+    /// <summary>
+    /// Raised after a slot is emptied, with the old component still holding its values; the component goes to the pool
+    /// once the subscribers ran. Cleared when the entity is destroyed.
+    /// </summary>
     public event EntityComponentChanged? OnComponentRemoved;
 
+    /// <summary>Raised after a filled slot gets another component. Cleared when the entity is destroyed.</summary>
     public event EntityComponentReplaced? OnComponentReplaced;
 
+    /// <summary>Raised when the last owner releases the entity; the context then makes it reusable.</summary>
     public event EntityEvent? OnEntityReleased;
 
+    /// <summary>
+    /// Raised by <see cref="Destroy"/> for the context to take the entity out. Cleared by the destroy.
+    /// </summary>
     public event EntityEvent? OnDestroyEntity;
 
+    /// <summary>How many component slots the entity has; 0 until it is initialized.</summary>
     public int TotalComponents { get; private set; }
 
+    /// <summary>
+    /// The number the context gave the entity at its (latest) creation; unique among the live entities.
+    /// </summary>
     public int CreationIndex { get; private set; }
 
+    /// <summary>True from creation until destroy; a disabled entity refuses every change.</summary>
     public bool IsEnabled { get; private set; }
 
+    /// <summary>The component names and classes of the entity's context.</summary>
+    /// <exception cref="EcsException">The entity was not initialized by a context.</exception>
     public ContextInfo ContextInfo => _contextInfo ?? throw NotInitialized();
 
+    /// <summary>The reference counter that records the entity's owners.</summary>
+    /// <exception cref="EcsException">The entity was not initialized by a context.</exception>
     public IAerc Aerc => _aerc ?? throw NotInitialized();
 
+    /// <summary>How many owners hold the entity; 0 before it is initialized.</summary>
     public int RetainCount => _aerc?.RetainCount ?? 0;
 
+    /// <summary>
+    /// Makes the entity live with empty slots. The context calls this once per entity object; it is public so that a
+    /// context of one's own can do the same. The pools array is shared, not copied.
+    /// </summary>
+    /// <exception cref="EcsException">
+    /// <paramref name="totalComponents"/> is negative, the pools array does not have one slot per component, or the
+    /// information or counter is null.
+    /// </exception>
     public void Initialize(int creationIndex, int totalComponents, Stack<IComponent>[] componentPools, ContextInfo contextInfo, IAerc aerc)
     {
         if (totalComponents < 0)
@@ -69,6 +97,13 @@ public class Entity
         IsEnabled = true;
     }
 
+    /// <summary>
+    /// Puts <paramref name="component"/> into the empty slot <paramref name="index"/> and raises
+    /// <see cref="OnComponentAdded"/>.
+    /// </summary>
+    /// <exception cref="EcsException">
+    /// The number is out of range, the entity is destroyed, the component is null, or the slot is already filled.
+    /// </exception>
     public void AddComponent(int index, IComponent component)
     {
         CheckIndex(index);
@@ -96,6 +131,12 @@ public class Entity
         AddCore(index, component);
     }
 
+    /// <summary>
+    /// Empties slot <paramref name="index"/>, raises <see cref="OnComponentRemoved"/> and pools the old component.
+    /// </summary>
+    /// <exception cref="EcsException">
+    /// The number is out of range, the entity is destroyed, or the slot is empty.
+    /// </exception>
     public void RemoveComponent(int index)
     {
         CheckIndex(index);
@@ -116,6 +157,12 @@ public class Entity
         RemoveCore(index);
     }
 
+    /// <summary>
+    /// Sets slot <paramref name="index"/> whatever it holds: an add when it is empty, a remove when
+    /// <paramref name="component"/> is null, otherwise a swap that raises <see cref="OnComponentReplaced"/> and pools
+    /// the old component (unless it is the same object). Null on an empty slot does nothing.
+    /// </summary>
+    /// <exception cref="EcsException">The number is out of range or the entity is destroyed.</exception>
     public void ReplaceComponent(int index, IComponent? component)
     {
         CheckIndex(index);
@@ -156,6 +203,8 @@ public class Entity
         }
     }
 
+    /// <summary>The component in slot <paramref name="index"/>.</summary>
+    /// <exception cref="EcsException">The number is out of range or the slot is empty.</exception>
     public IComponent GetComponent(int index)
     {
         CheckIndex(index);
@@ -164,12 +213,16 @@ public class Entity
             "You should check if an entity has the component before getting it.");
     }
 
+    /// <summary>Whether slot <paramref name="index"/> is filled.</summary>
+    /// <exception cref="EcsException">The number is out of range.</exception>
     public bool HasComponent(int index)
     {
         CheckIndex(index);
         return _components[index] is not null;
     }
 
+    /// <summary>Whether every listed slot is filled; true for an empty list.</summary>
+    /// <exception cref="EcsException">The list is null or holds a number out of range.</exception>
     public bool HasComponents(int[] indices)
     {
         CheckIndices(indices);
@@ -184,6 +237,8 @@ public class Entity
         return all;
     }
 
+    /// <summary>Whether at least one listed slot is filled; false for an empty list.</summary>
+    /// <exception cref="EcsException">The list is null or holds a number out of range.</exception>
     public bool HasAnyComponent(int[] indices)
     {
         CheckIndices(indices);
@@ -198,6 +253,7 @@ public class Entity
         return any;
     }
 
+    /// <summary>A new array of the entity's components, in component-number order.</summary>
     public IComponent[] GetComponents()
     {
         var result = new IComponent[CountComponents()];
@@ -213,6 +269,7 @@ public class Entity
         return result;
     }
 
+    /// <summary>A new array of the numbers of the filled slots, ascending.</summary>
     public int[] GetComponentIndices()
     {
         var result = new int[CountComponents()];
@@ -228,6 +285,11 @@ public class Entity
         return result;
     }
 
+    /// <summary>
+    /// Removes every component in component-number order, each as <see cref="RemoveComponent"/> does. A failing
+    /// subscriber stops the walk; the later components stay.
+    /// </summary>
+    /// <exception cref="EcsException">The entity is destroyed.</exception>
     public void RemoveAllComponents()
     {
         if (!IsEnabled)
@@ -246,12 +308,24 @@ public class Entity
         }
     }
 
+    /// <summary>
+    /// The context's pool of spent components for number <paramref name="index"/>, made on first ask.
+    /// </summary>
+    /// <exception cref="EcsException">The number is out of range.</exception>
     public Stack<IComponent> GetComponentPool(int index)
     {
         CheckIndex(index);
         return _componentPools[index] ??= new Stack<IComponent>();
     }
 
+    /// <summary>
+    /// A component for slot <paramref name="index"/>: the last pooled one when the pool has any (its old values
+    /// intact, its class not checked against <paramref name="type"/>), otherwise a new <paramref name="type"/>.
+    /// </summary>
+    /// <exception cref="EcsException">
+    /// The number is out of range, or the pool is empty and the type is null, not a component, or has no public
+    /// constructor without parameters.
+    /// </exception>
     public IComponent CreateComponent(int index, Type type)
     {
         var pool = GetComponentPool(index);
@@ -279,6 +353,11 @@ public class Entity
         }
     }
 
+    /// <summary>
+    /// A component for slot <paramref name="index"/>: the last pooled one (its old values intact), otherwise a new
+    /// <typeparamref name="T"/>.
+    /// </summary>
+    /// <exception cref="EcsException">The number is out of range, or the pool's top holds another class.</exception>
     public T CreateComponent<T>(int index)
         where T : IComponent, new()
     {
@@ -299,8 +378,19 @@ public class Entity
             "The pool of this number holds components of another class.");
     }
 
+    /// <summary>Records <paramref name="owner"/> as holding the entity, so it is not reused while held.</summary>
+    /// <exception cref="EcsException">
+    /// The entity is not initialized, or the counter refuses (see <see cref="SafeAerc"/>).
+    /// </exception>
     public void Retain(object owner) => Aerc.Retain(owner);
 
+    /// <summary>
+    /// Lets go of the hold of <paramref name="owner"/>; when nobody holds the entity any more,
+    /// <see cref="OnEntityReleased"/> is raised.
+    /// </summary>
+    /// <exception cref="EcsException">
+    /// The entity is not initialized, or the counter refuses (see <see cref="SafeAerc"/>).
+    /// </exception>
     public void Release(object owner)
     {
         var aerc = Aerc;
@@ -311,6 +401,11 @@ public class Entity
         }
     }
 
+    /// <summary>
+    /// Destroys the entity: its context takes it out and empties it (see <see cref="Context{TEntity}"/>); a
+    /// free-standing entity empties and disables itself. Afterwards it is disabled and its change events are cleared.
+    /// </summary>
+    /// <exception cref="EcsException">The entity is already destroyed.</exception>
     public void Destroy()
     {
         if (!IsEnabled)
@@ -326,6 +421,9 @@ public class Entity
         }
     }
 
+    /// <summary>
+    /// "Entity_", the creation number and the names of its components, like "Entity_3(Position, Velocity)".
+    /// </summary>
     public override string ToString()
     {
         var text = new StringBuilder("Entity_").Append(CreationIndex).Append('(');

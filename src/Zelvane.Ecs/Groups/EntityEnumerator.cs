@@ -24,10 +24,14 @@ public struct EntityEnumerator<TEntity> : IEnumerator<TEntity>
         _current = null;
     }
 
+    /// <summary>The entity the walk is on.</summary>
+    /// <exception cref="EcsException">Before the first <see cref="MoveNext"/> or after the last entity.</exception>
     public readonly TEntity Current => _current ?? throw new EcsException("The enumerator is not on an entity!", "Call MoveNext() first.");
 
     readonly object IEnumerator.Current => Current;
 
+    /// <summary>Steps to the next entity; false at the end, and always false for a default enumerator.</summary>
+    /// <exception cref="EcsException">The set changed since the enumerator was made.</exception>
     public bool MoveNext()
     {
         if (_set is null)
@@ -54,6 +58,8 @@ public struct EntityEnumerator<TEntity> : IEnumerator<TEntity>
         return true;
     }
 
+    /// <summary>Goes back to before the first entity.</summary>
+    /// <exception cref="EcsException">The set changed since the enumerator was made.</exception>
     public void Reset()
     {
         if (_set is not null && _set.Version != _version)
@@ -66,6 +72,7 @@ public struct EntityEnumerator<TEntity> : IEnumerator<TEntity>
         _current = null;
     }
 
+    /// <summary>Does nothing; the enumerator holds no resources.</summary>
     public readonly void Dispose()
     {
     }

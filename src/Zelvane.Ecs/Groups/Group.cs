@@ -18,37 +18,54 @@ public sealed class Group<TEntity> : IGroup<TEntity>
     private GroupUpdated<TEntity>[] _updated = [];
     private TEntity[]? _entitiesCache;
 
+    /// <summary>
+    /// An empty group; a context fills it and keeps it up to date, so get groups from
+    /// <see cref="IContext{TEntity}.GetGroup"/>.
+    /// </summary>
+    /// <exception cref="EcsException">The matcher is null.</exception>
     public Group(IMatcher<TEntity> matcher)
     {
         _matcher = matcher ?? throw new EcsException("A group needs a matcher!");
     }
 
+    /// <inheritdoc/>
     public event GroupChanged<TEntity>? OnEntityAdded
     {
         add => _added = Handlers.With(_added, value);
         remove => _added = Handlers.Without(_added, value);
     }
 
+    /// <inheritdoc/>
     public event GroupChanged<TEntity>? OnEntityRemoved
     {
         add => _removed = Handlers.With(_removed, value);
         remove => _removed = Handlers.Without(_removed, value);
     }
 
+    /// <inheritdoc/>
     public event GroupUpdated<TEntity>? OnEntityUpdated
     {
         add => _updated = Handlers.With(_updated, value);
         remove => _updated = Handlers.Without(_updated, value);
     }
 
+    /// <inheritdoc/>
     public int Count => _entities.Count;
 
+    /// <inheritdoc/>
     public IMatcher<TEntity> Matcher => _matcher;
 
+    /// <inheritdoc/>
     public bool ContainsEntity(TEntity entity) => _entities.Contains(entity);
 
+    /// <summary>
+    /// The entities in the order they last joined. The same array is returned until the group changes, so callers share
+    /// it and must not change it.
+    /// </summary>
     public TEntity[] GetEntities() => _entitiesCache ??= _entities.ToArray();
 
+    /// <inheritdoc/>
+    /// <exception cref="EcsException">The buffer is null.</exception>
     public List<TEntity> GetEntities(List<TEntity> buffer)
     {
         if (buffer is null)
@@ -61,6 +78,7 @@ public sealed class Group<TEntity> : IGroup<TEntity>
         return buffer;
     }
 
+    /// <inheritdoc/>
     public TEntity? GetSingleEntity()
     {
         var count = _entities.Count;
@@ -74,12 +92,14 @@ public sealed class Group<TEntity> : IGroup<TEntity>
             "The group holds " + count + " entities: " + Describe());
     }
 
+    /// <inheritdoc/>
     public EntityEnumerator<TEntity> GetEnumerator() => _entities.GetEnumerator();
 
     IEnumerator<TEntity> IEnumerable<TEntity>.GetEnumerator() => GetEnumerator();
 
     IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
 
+    /// <summary>"Group(" and the matcher's text form.</summary>
     public override string ToString() => "Group(" + _matcher + ")";
 
     /// <summary>Adds an entity that already matches when the group is made, telling nobody.</summary>

@@ -24,10 +24,18 @@ public sealed class PrimaryEntityIndex<TEntity, TKey> : IEntityIndex
     private readonly GroupChanged<TEntity> _onEntityRemoved;
     private bool _active;
 
+    /// <summary>An active index over <paramref name="group"/>, already holding the entities in it.</summary>
+    /// <param name="name">The name the context keeps the index under.</param>
+    /// <param name="group">The group whose entities are mapped.</param>
     /// <param name="getKey">
     /// Reads the key from the component it is given; the component is null when the index maps an entity that was
     /// already in the group, and the key must then be read from the entity.
     /// </param>
+    /// <param name="comparer">How keys compare; the default equality when null.</param>
+    /// <exception cref="EcsException">
+    /// An argument other than the comparer is null, or an entity already in the group is refused as
+    /// <see cref="Activate"/> describes.
+    /// </exception>
     public PrimaryEntityIndex(string name, IGroup<TEntity> group, Func<TEntity, IComponent?, TKey> getKey, IEqualityComparer<TKey>? comparer = null)
     {
         Name = name ?? throw new EcsException("An entity index needs a name!");
@@ -39,6 +47,7 @@ public sealed class PrimaryEntityIndex<TEntity, TKey> : IEntityIndex
         Activate();
     }
 
+    /// <inheritdoc/>
     public string Name { get; }
 
     /// <summary>The entity that holds the key, or null when none does.</summary>
@@ -52,6 +61,12 @@ public sealed class PrimaryEntityIndex<TEntity, TKey> : IEntityIndex
         return _index.TryGetValue(key, out var entity) ? entity : null;
     }
 
+    /// <summary>
+    /// Starts following the group and maps the entities it already holds, in group order; doing it twice changes
+    /// nothing.
+    /// Every entity is tried even when one is refused; the first refusal is rethrown afterwards.
+    /// </summary>
+    /// <exception cref="EcsException">An entity has no key, or its key is already held by another entity.</exception>
     public void Activate()
     {
         if (_active)
@@ -81,6 +96,7 @@ public sealed class PrimaryEntityIndex<TEntity, TKey> : IEntityIndex
         }
     }
 
+    /// <inheritdoc/>
     public void Deactivate()
     {
         if (!_active)
@@ -101,6 +117,7 @@ public sealed class PrimaryEntityIndex<TEntity, TKey> : IEntityIndex
 
     private static bool IsMissing(TKey key) => KeyCanBeNull && key is null;
 
+    /// <summary>"PrimaryEntityIndex(" and the name.</summary>
     public override string ToString() => "PrimaryEntityIndex(" + Name + ")";
 
     private void OnEntityAdded(IGroup<TEntity> group, TEntity entity, int index, IComponent component) => Map(entity, component);

@@ -7,7 +7,9 @@ namespace Zelvane.Ecs;
 [AttributeUsage(AttributeTargets.Class | AttributeTargets.Interface, Inherited = false)]
 public sealed class ComponentNameAttribute : Attribute
 {
+    /// <summary>Wraps the marked type in a component called <paramref name="name"/>.</summary>
     public ComponentNameAttribute(string name) => Name = name;
 
+    /// <summary>The name of the wrapping component.</summary>
     public string Name { get; }
 }

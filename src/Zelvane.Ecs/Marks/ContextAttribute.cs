@@ -7,7 +7,9 @@ namespace Zelvane.Ecs;
 [AttributeUsage(AttributeTargets.Class | AttributeTargets.Interface, AllowMultiple = true, Inherited = false)]
 public abstract class ContextAttribute : Attribute
 {
+    /// <summary>Marks for the context called <paramref name="name"/>.</summary>
     protected ContextAttribute(string name) => Name = name;
 
+    /// <summary>The name of the context the marked type belongs to.</summary>
     public string Name { get; }
 }

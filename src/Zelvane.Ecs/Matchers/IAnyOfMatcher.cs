@@ -1,5 +1,6 @@
 namespace Zelvane.Ecs;
 
+/// <summary>A matcher that can still be narrowed with a none-of part.</summary>
 public interface IAnyOfMatcher<TEntity> : INoneOfMatcher<TEntity>
     where TEntity : Entity
 {

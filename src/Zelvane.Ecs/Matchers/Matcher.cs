@@ -28,14 +28,19 @@ public sealed class Matcher<TEntity> : IAllOfMatcher<TEntity>
         _hash = HashCode.Combine(Hash(allOf), Hash(anyOf), Hash(noneOf));
     }
 
+    /// <inheritdoc/>
     public int[] Indices => _indices ??= Merge(Merge(_allOf, _anyOf), _noneOf);
 
+    /// <inheritdoc/>
     public int[] AllOfIndices => _allOf;
 
+    /// <inheritdoc/>
     public int[] AnyOfIndices => _anyOf;
 
+    /// <inheritdoc/>
     public int[] NoneOfIndices => _noneOf;
 
+    /// <inheritdoc/>
     public string[]? ComponentNames
     {
         get => _componentNames;
@@ -46,15 +51,31 @@ public sealed class Matcher<TEntity> : IAllOfMatcher<TEntity>
         }
     }
 
+    /// <summary>
+    /// A matcher of entities that have every one of <paramref name="indices"/>; repeats and order do not matter.
+    /// </summary>
+    /// <exception cref="EcsException">The list is null or holds a negative number.</exception>
     public static IAllOfMatcher<TEntity> AllOf(params int[] indices) =>
         new Matcher<TEntity>(Normalize(indices), [], [], null);
 
+    /// <summary>
+    /// A matcher of entities that have every number of <paramref name="matchers"/>; it takes the first names it finds.
+    /// </summary>
+    /// <exception cref="EcsException">
+    /// The list or a matcher is null, or a matcher has an any-of or none-of part.
+    /// </exception>
     public static IAllOfMatcher<TEntity> AllOf(params IMatcher<TEntity>[] matchers) =>
         new Matcher<TEntity>(IndicesOf(matchers), [], [], NamesOf(matchers));
 
+    /// <summary>A matcher of entities that have at least one of <paramref name="indices"/>.</summary>
+    /// <exception cref="EcsException">The list is null or holds a negative number.</exception>
     public static IAnyOfMatcher<TEntity> AnyOf(params int[] indices) =>
         new Matcher<TEntity>([], Normalize(indices), [], null);
 
+    /// <summary>A matcher of entities that have at least one number of <paramref name="matchers"/>.</summary>
+    /// <exception cref="EcsException">
+    /// The list or a matcher is null, or a matcher has an any-of or none-of part.
+    /// </exception>
     public static IAnyOfMatcher<TEntity> AnyOf(params IMatcher<TEntity>[] matchers) =>
         new Matcher<TEntity>([], IndicesOf(matchers), [], NamesOf(matchers));
 
@@ -64,12 +85,23 @@ public sealed class Matcher<TEntity> : IAllOfMatcher<TEntity>
     IAnyOfMatcher<TEntity> IAllOfMatcher<TEntity>.AnyOf(params IMatcher<TEntity>[] matchers) =>
         new Matcher<TEntity>(_allOf, Merge(_anyOf, IndicesOf(matchers)), _noneOf, _componentNames ?? NamesOf(matchers));
 
+    /// <inheritdoc/>
+    /// <exception cref="EcsException">The list is null or holds a negative number.</exception>
     public INoneOfMatcher<TEntity> NoneOf(params int[] indices) =>
         new Matcher<TEntity>(_allOf, _anyOf, Merge(_noneOf, Normalize(indices)), _componentNames);
 
+    /// <inheritdoc/>
+    /// <exception cref="EcsException">
+    /// The list or a matcher is null, or a matcher has an any-of or none-of part.
+    /// </exception>
     public INoneOfMatcher<TEntity> NoneOf(params IMatcher<TEntity>[] matchers) =>
         new Matcher<TEntity>(_allOf, _anyOf, Merge(_noneOf, IndicesOf(matchers)), _componentNames ?? NamesOf(matchers));
 
+    /// <summary>
+    /// Whether <paramref name="entity"/> has all the all-of numbers, one of the any-of numbers and none of the none-of
+    /// numbers.
+    /// </summary>
+    /// <exception cref="EcsException">A number is out of range for the entity.</exception>
     public bool Matches(TEntity entity)
     {
         if (entity is null)
@@ -82,6 +114,7 @@ public sealed class Matcher<TEntity> : IAllOfMatcher<TEntity>
             && (_noneOf.Length == 0 || !entity.HasAnyComponent(_noneOf));
     }
 
+    /// <summary>Equal when the three number sets are equal; the names do not count.</summary>
     public override bool Equals(object? obj) =>
         obj is Matcher<TEntity> other
         && other._hash == _hash
@@ -89,8 +122,12 @@ public sealed class Matcher<TEntity> : IAllOfMatcher<TEntity>
         && _anyOf.AsSpan().SequenceEqual(other._anyOf)
         && _noneOf.AsSpan().SequenceEqual(other._noneOf);
 
+    /// <summary>A hash of the three number sets, fixed for the matcher's life.</summary>
     public override int GetHashCode() => _hash;
 
+    /// <summary>
+    /// Like "AllOf(Position, Velocity).NoneOf(Frozen)", with component names when known and numbers otherwise.
+    /// </summary>
     public override string ToString() => _text ??= BuildText();
 
     private string BuildText()

@@ -10,6 +10,10 @@ public abstract class ReactiveSystem<TEntity> : IReactiveSystem
     private readonly ICollector<TEntity> _collector;
     private readonly List<TEntity> _buffer = [];
 
+    /// <summary>
+    /// A system over the collector that <see cref="GetTrigger"/> makes from <paramref name="context"/>.
+    /// </summary>
+    /// <exception cref="EcsException">The context is null, or <see cref="GetTrigger"/> returned null.</exception>
     protected ReactiveSystem(IContext<TEntity> context)
     {
         if (context is null)
@@ -20,23 +24,40 @@ public abstract class ReactiveSystem<TEntity> : IReactiveSystem
         _collector = GetTrigger(context) ?? throw new EcsException(GetType().Name + " returned no trigger collector!");
     }
 
+    /// <summary>A system over a collector made elsewhere; <see cref="GetTrigger"/> is not called.</summary>
+    /// <exception cref="EcsException">The collector is null.</exception>
     protected ReactiveSystem(ICollector<TEntity> collector)
     {
         _collector = collector ?? throw new EcsException("Cannot make " + GetType().Name + " without a collector!");
     }
 
+    /// <summary>Makes the collector of the changes the system reacts to; called once, from the constructor.</summary>
     protected abstract ICollector<TEntity> GetTrigger(IContext<TEntity> context);
 
+    /// <summary>
+    /// Whether a collected entity is still worth handling; called for every collected entity before the execute.
+    /// </summary>
     protected abstract bool Filter(TEntity entity);
 
+    /// <summary>
+    /// Handles the entities that passed the filter, in the order they were collected; never called with an empty list.
+    /// The list and its entities are held only for the call; do not keep them.
+    /// </summary>
     protected abstract void Execute(List<TEntity> entities);
 
+    /// <inheritdoc/>
     public void Activate() => _collector.Activate();
 
+    /// <inheritdoc/>
     public void Deactivate() => _collector.Deactivate();
 
+    /// <inheritdoc/>
     public void Clear() => _collector.ClearCollectedEntities();
 
+    /// <summary>
+    /// Filters everything collected, clears the collector, then executes over the passed entities. Does nothing when
+    /// nothing was collected. The entities are released afterwards even when the filter or the execute throws.
+    /// </summary>
     public void Execute()
     {
         if (_collector.Count == 0)
@@ -79,6 +100,7 @@ public abstract class ReactiveSystem<TEntity> : IReactiveSystem
         }
     }
 
+    /// <summary>The system's class name.</summary>
     public override string ToString() => GetType().Name;
 
     private void Take(TEntity entity)

@@ -11,6 +11,11 @@ public class Systems : IInitializeSystem, IExecuteSystem, ICleanupSystem, ITearD
     private readonly List<ICleanupSystem> _cleanupSystems = [];
     private readonly List<ITearDownSystem> _tearDownSystems = [];
 
+    /// <summary>
+    /// Appends <paramref name="system"/> to the list of every run it offers, in the order added; returns this list
+    /// for chaining.
+    /// </summary>
+    /// <exception cref="EcsException">The system is null.</exception>
     public virtual Systems Add(ISystem system)
     {
         if (system is null)
@@ -41,6 +46,7 @@ public class Systems : IInitializeSystem, IExecuteSystem, ICleanupSystem, ITearD
         return this;
     }
 
+    /// <summary>Initializes the systems in the order added; a throwing system stops the walk.</summary>
     public virtual void Initialize()
     {
         for (var i = 0; i < _initializeSystems.Count; i++)
@@ -49,6 +55,7 @@ public class Systems : IInitializeSystem, IExecuteSystem, ICleanupSystem, ITearD
         }
     }
 
+    /// <summary>Executes the systems in the order added; a throwing system stops the walk.</summary>
     public virtual void Execute()
     {
         for (var i = 0; i < _executeSystems.Count; i++)
@@ -57,6 +64,7 @@ public class Systems : IInitializeSystem, IExecuteSystem, ICleanupSystem, ITearD
         }
     }
 
+    /// <summary>Cleans up the systems in the order added; a throwing system stops the walk.</summary>
     public virtual void Cleanup()
     {
         for (var i = 0; i < _cleanupSystems.Count; i++)
@@ -65,6 +73,7 @@ public class Systems : IInitializeSystem, IExecuteSystem, ICleanupSystem, ITearD
         }
     }
 
+    /// <summary>Tears down the systems in the order added; a throwing system stops the walk.</summary>
     public virtual void TearDown()
     {
         for (var i = 0; i < _tearDownSystems.Count; i++)
@@ -73,6 +82,7 @@ public class Systems : IInitializeSystem, IExecuteSystem, ICleanupSystem, ITearD
         }
     }
 
+    /// <summary>Activates every reactive system in the list and, in turn, in the nested lists.</summary>
     public void ActivateReactiveSystems()
     {
         for (var i = 0; i < _executeSystems.Count; i++)
@@ -90,6 +100,9 @@ public class Systems : IInitializeSystem, IExecuteSystem, ICleanupSystem, ITearD
         }
     }
 
+    /// <summary>
+    /// Deactivates every reactive system in the list and in the nested lists, forgetting what they gathered.
+    /// </summary>
     public void DeactivateReactiveSystems()
     {
         for (var i = 0; i < _executeSystems.Count; i++)
@@ -107,6 +120,7 @@ public class Systems : IInitializeSystem, IExecuteSystem, ICleanupSystem, ITearD
         }
     }
 
+    /// <summary>Clears what every reactive system in the list and in the nested lists gathered.</summary>
     public void ClearReactiveSystems()
     {
         for (var i = 0; i < _executeSystems.Count; i++)

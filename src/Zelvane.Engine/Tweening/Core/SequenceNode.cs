@@ -41,7 +41,7 @@ internal sealed class SequenceNode : TweenNode
             throw new InvalidOperationException("The tween is already inside a sequence.");
         }
 
-        if (child.Started)
+        if (child.HasStarted)
         {
             throw new InvalidOperationException("A tween that has started playing cannot be added to a sequence.");
         }
@@ -88,64 +88,78 @@ internal sealed class SequenceNode : TweenNode
 
     protected override void ApplyCycle(float from, float to, GotoMode mode)
     {
-        var entries = _entries;
-        var fire = mode == GotoMode.Play;
         if (to >= from)
         {
-            for (var i = 0; i < entries.Count; i++)
-            {
-                var entry = entries[i];
-                if (entry.Node is { } node)
-                {
-                    var local = to - entry.Time;
-                    if (local >= 0f || node.Started)
-                    {
-                        node.GotoLocal(local, mode);
-                    }
-                }
-                else if (fire)
-                {
-                    // Each callback belongs to one step: the one whose span (from, to] holds its time, nudged by
-                    // the same tolerance that lets tweens end on float-rounded frame times.
-                    var at = entry.Time - TimeEpsilon;
-                    if (at <= to && (at > from || _atCycleStart))
-                    {
-                        Runner.Invoke(entry.Callback);
-                    }
-                }
-
-                if (!Alive)
-                {
-                    return;
-                }
-            }
-
-            if (fire || to > from)
-            {
-                _atCycleStart = false;
-            }
+            PlayForward(from, to, mode);
         }
         else
         {
-            for (var i = entries.Count - 1; i >= 0; i--)
+            PlayBackward(from, to, mode);
+        }
+    }
+
+    /// <summary>Entries in start order: children reached move to their local time, callbacks in (from, to] fire.</summary>
+    private void PlayForward(float from, float to, GotoMode mode)
+    {
+        var entries = _entries;
+        var fire = mode == GotoMode.Play;
+        for (var i = 0; i < entries.Count; i++)
+        {
+            var entry = entries[i];
+            if (entry.Node is { } node)
             {
-                var entry = entries[i];
-                if (entry.Node is { } node)
+                var local = to - entry.Time;
+                if (local >= 0f || node.HasStarted)
                 {
-                    if (node.Started)
-                    {
-                        node.GotoLocal(to - entry.Time, mode);
-                    }
+                    node.GotoLocal(local, mode);
                 }
-                else if (fire && entry.Time < from && entry.Time >= to)
+            }
+            else if (fire)
+            {
+                // Each callback belongs to one step: the one whose span (from, to] holds its time, nudged by
+                // the same tolerance that lets tweens end on float-rounded frame times.
+                var at = entry.Time - TimeEpsilon;
+                if (at <= to && (at > from || _atCycleStart))
                 {
                     Runner.Invoke(entry.Callback);
                 }
+            }
 
-                if (!Alive)
+            if (!IsAlive)
+            {
+                return;
+            }
+        }
+
+        if (fire || to > from)
+        {
+            _atCycleStart = false;
+        }
+    }
+
+    /// <summary>Entries in reverse order: started children move back, callbacks in [to, from) fire.</summary>
+    private void PlayBackward(float from, float to, GotoMode mode)
+    {
+        var entries = _entries;
+        var fire = mode == GotoMode.Play;
+        for (var i = entries.Count - 1; i >= 0; i--)
+        {
+            var entry = entries[i];
+            if (entry.Node is { } node)
+            {
+                if (node.HasStarted)
                 {
-                    return;
+                    node.GotoLocal(to - entry.Time, mode);
                 }
+            }
+            else if (fire && entry.Time < from && entry.Time >= to)
+            {
+                Runner.Invoke(entry.Callback);
+            }
+
+            if (!IsAlive)
+            {
+                return;
             }
         }
     }

@@ -17,12 +17,12 @@ public readonly struct Tween : IEquatable<Tween>
     }
 
     /// <summary>True while the tween is alive (not killed); a completed tween without auto-kill stays active.</summary>
-    public bool IsActive => Node is { } node && node.Version == Version && node.Alive;
+    public bool IsActive => Node is { } node && node.Version == Version && node.IsAlive;
 
     /// <summary>True while it advances with the runner: active, top-level and not paused.</summary>
     public bool IsPlaying => IsActive && Node!.IsRoot && Node.Playing;
 
-    public bool IsComplete => IsActive && Node!.Completed;
+    public bool IsComplete => IsActive && Node!.IsCompleted;
 
     /// <summary>Seconds of one loop.</summary>
     public float Duration => IsActive ? Node!.Duration : 0f;
@@ -34,7 +34,7 @@ public readonly struct Tween : IEquatable<Tween>
     public float Elapsed => IsActive ? Node!.Time : 0f;
 
     /// <summary>Loops played to their end so far.</summary>
-    public int CompletedLoops => !IsActive ? 0 : Node!.Completed ? Node.Loops : Node.Loop;
+    public int CompletedLoops => !IsActive ? 0 : Node!.IsCompleted ? Node.Loops : Node.Loop;
 
     public Tween SetEase(Easing ease)
     {
@@ -195,7 +195,7 @@ public readonly struct Tween : IEquatable<Tween>
             throw new InvalidOperationException("Set delay and loops before adding the tween to a sequence.");
         }
 
-        if (node.Started)
+        if (node.HasStarted)
         {
             throw new InvalidOperationException("Delay and loops cannot change once the tween has started.");
         }

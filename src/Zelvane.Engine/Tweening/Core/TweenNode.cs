@@ -12,7 +12,7 @@ internal abstract class TweenNode
 
     internal TweenRunner Runner = null!;
     internal int Version;
-    internal bool Alive;
+    internal TweenPhase Phase;
     internal SequenceNode? Parent;
 
     internal float Delay;
@@ -21,20 +21,22 @@ internal abstract class TweenNode
     internal LoopType LoopType;
     internal bool Unscaled;
     internal bool AutoKill = true;
+
+    /// <summary>Not paused; a root advances with the runner only while this is set.</summary>
     internal bool Playing = true;
 
     internal Action? OnUpdate;
     internal Action? OnComplete;
     internal Action? OnKill;
 
+    /// <summary>Seconds of its delay a root has waited so far.</summary>
     internal float DelayElapsed;
-    internal bool DelayDone;
-    internal bool Started;
-    internal bool Completed;
+
+    /// <summary>Inside its own update: callbacks may not jump in time, and completing or killing waits.</summary>
     internal bool Updating;
-    internal bool PendingComplete;
-    internal bool PendingKill;
-    internal bool Pooled;
+
+    /// <summary>What a callback asked for during the update, done once it has unwound.</summary>
+    internal DeferredEnd Deferred;
 
     /// <summary>For a child: its sequence's timeline has reached it in the current loop.</summary>
     internal bool Reached;
@@ -47,6 +49,13 @@ internal abstract class TweenNode
 
     /// <summary>The position inside the current loop's timeline, 0..Duration (yoyo already folded in).</summary>
     internal float Position;
+
+    internal bool IsAlive => Phase is TweenPhase.Waiting or TweenPhase.Running or TweenPhase.Completed;
+
+    /// <summary>Start values are captured; delay and loops can no longer change.</summary>
+    internal bool HasStarted => Phase is TweenPhase.Running or TweenPhase.Completed;
+
+    internal bool IsCompleted => Phase == TweenPhase.Completed;
 
     internal bool IsRoot => Parent is null;
 
@@ -74,7 +83,7 @@ internal abstract class TweenNode
 
     internal void ResetToStart()
     {
-        if (!Started)
+        if (!HasStarted)
         {
             return;
         }
@@ -83,7 +92,7 @@ internal abstract class TweenNode
         Time = 0f;
         Loop = 0;
         Position = 0f;
-        Completed = false;
+        Phase = TweenPhase.Running;
         Reached = false;
     }
 
@@ -96,35 +105,41 @@ internal abstract class TweenNode
     {
         Runner = runner;
         Duration = duration;
-        Alive = true;
+        Phase = TweenPhase.Waiting;
     }
 
     /// <summary>One frame of a root tween.</summary>
     internal void Tick(float deltaTime)
     {
-        if (!Alive || !Playing || !IsRoot || Completed)
+        if (Phase is not (TweenPhase.Waiting or TweenPhase.Running) || !Playing || !IsRoot)
         {
             return;
         }
 
-        if (!DelayDone)
+        if (Phase == TweenPhase.Waiting && !WaitOutDelay(ref deltaTime))
         {
-            DelayElapsed += deltaTime;
-            if (DelayElapsed < Delay - TimeEpsilon)
-            {
-                return;
-            }
-
-            deltaTime = Math.Max(0f, DelayElapsed - Delay);
-            DelayDone = true;
+            return;
         }
 
         RunRoot(Time + deltaTime, GotoMode.Play);
     }
 
+    /// <summary>Adds a frame to the delay; once it is over, leaves in the frame's delta only what is past it.</summary>
+    private bool WaitOutDelay(ref float deltaTime)
+    {
+        DelayElapsed += deltaTime;
+        if (DelayElapsed < Delay - TimeEpsilon)
+        {
+            return false;
+        }
+
+        deltaTime = Math.Max(0f, DelayElapsed - Delay);
+        return true;
+    }
+
     internal void Complete(bool withCallbacks)
     {
-        if (!Alive || Completed)
+        if (Phase is not (TweenPhase.Waiting or TweenPhase.Running))
         {
             return;
         }
@@ -132,7 +147,7 @@ internal abstract class TweenNode
         if (Updating)
         {
             // Completing from its own callback: finish once the current update has unwound.
-            PendingComplete = true;
+            Defer(DeferredEnd.Complete);
             return;
         }
 
@@ -142,13 +157,12 @@ internal abstract class TweenNode
             Loops = Loop + 1;
         }
 
-        DelayDone = true;
         RunRoot(FullDuration, withCallbacks ? GotoMode.Play : GotoMode.Complete);
     }
 
     internal void Goto(float time, bool andPlay)
     {
-        if (!Alive)
+        if (!IsAlive)
         {
             return;
         }
@@ -158,9 +172,8 @@ internal abstract class TweenNode
             throw new InvalidOperationException("A tween cannot jump in time from its own callback.");
         }
 
-        DelayDone = true;
         RunRoot(Math.Max(0f, time), GotoMode.Jump);
-        if (Alive)
+        if (IsAlive)
         {
             Playing = andPlay;
         }
@@ -168,12 +181,12 @@ internal abstract class TweenNode
 
     internal void Kill()
     {
-        if (!Alive)
+        if (!IsAlive)
         {
             return;
         }
 
-        Alive = false;
+        Phase = TweenPhase.Killed;
         Version++;
         KillChildren();
         Runner.Invoke(OnKill);
@@ -181,6 +194,32 @@ internal abstract class TweenNode
 
     protected virtual void KillChildren()
     {
+    }
+
+    /// <summary>Completes, then kills; from the tween's own callback both wait until its update has unwound.</summary>
+    internal void CompleteAndKill()
+    {
+        if (!IsAlive)
+        {
+            return;
+        }
+
+        if (Updating)
+        {
+            Defer(DeferredEnd.CompleteAndKill);
+            return;
+        }
+
+        Complete(withCallbacks: false);
+        Kill();
+    }
+
+    private void Defer(DeferredEnd end)
+    {
+        if (end > Deferred)
+        {
+            Deferred = end;
+        }
     }
 
     private void RunRoot(float time, GotoMode mode)
@@ -195,158 +234,176 @@ internal abstract class TweenNode
             Updating = false;
         }
 
-        if (PendingComplete)
+        var deferred = Deferred;
+        Deferred = DeferredEnd.None;
+        if (deferred != DeferredEnd.None)
         {
-            PendingComplete = false;
             Complete(withCallbacks: false);
         }
 
-        if (PendingKill)
+        if (deferred == DeferredEnd.CompleteAndKill)
         {
-            PendingKill = false;
             Kill();
         }
-    }
-
-    /// <summary>Completes, then kills; from the tween's own callback both wait until its update has unwound.</summary>
-    internal void CompleteAndKill()
-    {
-        if (!Alive)
-        {
-            return;
-        }
-
-        if (Updating)
-        {
-            PendingComplete = true;
-            PendingKill = true;
-            return;
-        }
-
-        Complete(withCallbacks: false);
-        Kill();
     }
 
     /// <summary>Moves the whole timeline (loops included, delay excluded) to a time and fires what it passes.</summary>
     internal void GotoTime(float time, GotoMode mode)
     {
-        if (!Started)
-        {
-            Started = true;
-            Loop = 0;
-            Position = 0f;
-            Startup();
-        }
-
+        StartOnce();
         var full = FullDuration;
         time = time >= full - TimeEpsilon ? full : Math.Max(0f, time);
-        int newLoop;
-        float cycle;
-        if (Duration <= 0f)
-        {
-            newLoop = 0;
-            cycle = 0f;
-        }
-        else if (time >= full)
-        {
-            newLoop = Loops - 1;
-            cycle = Duration;
-        }
-        else
-        {
-            var loop = MathF.Floor(time / Duration);
-            newLoop = loop >= int.MaxValue ? int.MaxValue - 1 : (int)loop;
-            cycle = time - newLoop * Duration;
-            if (cycle >= Duration)
-            {
-                newLoop++;
-                cycle -= Duration;
-            }
-        }
-
-        var target = TimelineAt(newLoop, cycle);
-        if (newLoop == Loop)
-        {
-            ApplyCycle(Position, target, mode);
-        }
-        else if (newLoop > Loop)
-        {
-            // Finish the loop we are in, then start the new one from its beginning. Loops skipped whole in one
-            // step fire nothing.
-            ApplyCycle(Position, IsForward(Loop) ? Duration : 0f, mode);
-            if (!Alive)
-            {
-                return;
-            }
-
-            var end = IsForward(Loop) ? Duration : 0f;
-            Loop = newLoop;
-            var start = IsForward(newLoop) ? 0f : Duration;
-            if (LoopType == LoopType.Restart)
-            {
-                Rewind();
-            }
-            else if (start != end)
-            {
-                ApplyCycle(end, start, GotoMode.Jump);
-            }
-
-            Position = start;
-            if (!Alive)
-            {
-                return;
-            }
-
-            ApplyCycle(start, target, mode);
-        }
-        else
-        {
-            Loop = newLoop;
-            ApplyCycle(Position, target, GotoMode.Jump);
-        }
-
-        if (!Alive)
+        Locate(time, full, out var loop, out var cycle);
+        var target = TimelineAt(loop, cycle);
+        if (!MoveTo(loop, target, mode))
         {
             return;
         }
 
         Position = target;
         Time = time;
-        if (IsInfinite && Loop >= 2)
-        {
-            // Keep the clock small so endless loops do not lose float precision; parity keeps yoyo direction.
-            var drop = Loop - (Loop & 1);
-            Loop -= drop;
-            Time -= drop * Duration;
-        }
-
+        KeepClockSmall();
         Runner.Invoke(OnUpdate);
-        if (!Alive)
+        if (!IsAlive)
         {
             return;
         }
 
-        if (time >= full && mode != GotoMode.Jump)
-        {
-            if (!Completed)
-            {
-                Completed = true;
-                if (IsRoot)
-                {
-                    // A kept tween rests at its end until it is sent elsewhere with Goto.
-                    Playing = false;
-                }
+        SettleEnd(atEnd: time >= full, mode);
+    }
 
-                Runner.Invoke(OnComplete);
-                if (Alive && IsRoot && AutoKill)
-                {
-                    Kill();
-                }
-            }
-        }
-        else if (time < full)
+    private void StartOnce()
+    {
+        if (Phase != TweenPhase.Waiting)
         {
-            Completed = false;
+            return;
+        }
+
+        Phase = TweenPhase.Running;
+        Loop = 0;
+        Position = 0f;
+        Startup();
+    }
+
+    /// <summary>The loop a clamped time falls in and the time inside that loop.</summary>
+    private void Locate(float time, float full, out int loop, out float cycle)
+    {
+        if (Duration <= 0f)
+        {
+            loop = 0;
+            cycle = 0f;
+            return;
+        }
+
+        if (time >= full)
+        {
+            loop = Loops - 1;
+            cycle = Duration;
+            return;
+        }
+
+        var whole = MathF.Floor(time / Duration);
+        loop = whole >= int.MaxValue ? int.MaxValue - 1 : (int)whole;
+        cycle = time - loop * Duration;
+        if (cycle >= Duration)
+        {
+            loop++;
+            cycle -= Duration;
+        }
+    }
+
+    /// <summary>Plays from the current position to <paramref name="target"/> in <paramref name="loop"/>; false
+    /// when a callback on the way killed the tween.</summary>
+    private bool MoveTo(int loop, float target, GotoMode mode)
+    {
+        if (loop == Loop)
+        {
+            ApplyCycle(Position, target, mode);
+        }
+        else if (loop > Loop)
+        {
+            if (!EnterLoop(loop, mode))
+            {
+                return false;
+            }
+
+            ApplyCycle(Position, target, mode);
+        }
+        else
+        {
+            Loop = loop;
+            ApplyCycle(Position, target, GotoMode.Jump);
+        }
+
+        return IsAlive;
+    }
+
+    /// <summary>Finishes the loop we are in, then stands at the start of <paramref name="loop"/>. Loops skipped
+    /// whole in one step fire nothing.</summary>
+    private bool EnterLoop(int loop, GotoMode mode)
+    {
+        var end = IsForward(Loop) ? Duration : 0f;
+        ApplyCycle(Position, end, mode);
+        if (!IsAlive)
+        {
+            return false;
+        }
+
+        Loop = loop;
+        var start = IsForward(loop) ? 0f : Duration;
+        if (LoopType == LoopType.Restart)
+        {
+            Rewind();
+        }
+        else if (start != end)
+        {
+            ApplyCycle(end, start, GotoMode.Jump);
+        }
+
+        Position = start;
+        return IsAlive;
+    }
+
+    /// <summary>Keeps the clock small so endless loops do not lose float precision; parity keeps yoyo direction.</summary>
+    private void KeepClockSmall()
+    {
+        if (IsInfinite && Loop >= 2)
+        {
+            var drop = Loop - (Loop & 1);
+            Loop -= drop;
+            Time -= drop * Duration;
+        }
+    }
+
+    /// <summary>Completes on reaching the end by playing (not by a jump); leaves completion when sent back.</summary>
+    private void SettleEnd(bool atEnd, GotoMode mode)
+    {
+        if (!atEnd)
+        {
+            if (Phase == TweenPhase.Completed)
+            {
+                Phase = TweenPhase.Running;
+            }
+
+            return;
+        }
+
+        if (mode == GotoMode.Jump || Phase == TweenPhase.Completed)
+        {
+            return;
+        }
+
+        Phase = TweenPhase.Completed;
+        if (IsRoot)
+        {
+            // A kept tween rests at its end until it is sent elsewhere with Goto.
+            Playing = false;
+        }
+
+        Runner.Invoke(OnComplete);
+        if (IsAlive && IsRoot && AutoKill)
+        {
+            Kill();
         }
     }
 
@@ -361,7 +418,7 @@ internal abstract class TweenNode
         if (time < 0f)
         {
             // Before its start: untouched while waiting, sent back to its start once when the timeline moves back.
-            if (Started && Reached)
+            if (HasStarted && Reached)
             {
                 Reached = false;
                 if (Duration > 0f)
@@ -379,7 +436,7 @@ internal abstract class TweenNode
 
         var full = FullDuration;
         time = time >= full - TimeEpsilon ? full : time;
-        if (Started && Reached && time == Time && (Completed || time < full || mode == GotoMode.Jump))
+        if (HasStarted && Reached && time == Time && (IsCompleted || time < full || mode == GotoMode.Jump))
         {
             return;
         }
@@ -393,7 +450,7 @@ internal abstract class TweenNode
     {
         ResetContent();
         Runner = null!;
-        Alive = false;
+        Phase = TweenPhase.Pooled;
         Parent = null;
         Delay = 0f;
         Duration = 0f;
@@ -406,12 +463,8 @@ internal abstract class TweenNode
         OnComplete = null;
         OnKill = null;
         DelayElapsed = 0f;
-        DelayDone = false;
-        Started = false;
-        Completed = false;
         Updating = false;
-        PendingComplete = false;
-        PendingKill = false;
+        Deferred = DeferredEnd.None;
         Reached = false;
         Time = 0f;
         Loop = 0;

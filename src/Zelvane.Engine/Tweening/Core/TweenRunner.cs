@@ -40,7 +40,7 @@ public sealed class TweenRunner : ITimeDrivenUpdater
             var count = 0;
             foreach (var node in _roots)
             {
-                if (node.Alive && node.IsRoot)
+                if (node.IsAlive && node.IsRoot)
                 {
                     count++;
                 }
@@ -74,7 +74,7 @@ public sealed class TweenRunner : ITimeDrivenUpdater
             for (var i = 0; i < count; i++)
             {
                 var node = _roots[i];
-                if (!node.Alive || !node.IsRoot)
+                if (!node.IsAlive || !node.IsRoot)
                 {
                     continue;
                 }
@@ -108,7 +108,7 @@ public sealed class TweenRunner : ITimeDrivenUpdater
         for (var i = 0; i < count; i++)
         {
             var node = _roots[i];
-            if (node.Alive && node.IsRoot)
+            if (node.IsAlive && node.IsRoot)
             {
                 if (complete)
                 {
@@ -258,7 +258,6 @@ public sealed class TweenRunner : ITimeDrivenUpdater
         if (_pools.TryGetValue(typeof(TNode), out var pool) && pool.Count > 0)
         {
             node = (TNode)pool.Pop();
-            node.Pooled = false;
         }
         else
         {
@@ -277,14 +276,13 @@ public sealed class TweenRunner : ITimeDrivenUpdater
 
     internal void Return(TweenNode node)
     {
-        if (node.Pooled)
+        if (node.Phase == TweenPhase.Pooled)
         {
             return;
         }
 
         var type = node.GetType();
         node.Recycle();
-        node.Pooled = true;
         if (!_pools.TryGetValue(type, out var pool))
         {
             pool = new Stack<TweenNode>();
@@ -300,14 +298,14 @@ public sealed class TweenRunner : ITimeDrivenUpdater
         for (var read = 0; read < _roots.Count; read++)
         {
             var node = _roots[read];
-            if (node.Pooled)
+            if (node.Phase == TweenPhase.Pooled)
             {
                 continue;
             }
 
             if (node.IsRoot)
             {
-                if (node.Alive)
+                if (node.IsAlive)
                 {
                     _roots[write++] = node;
                 }

@@ -145,82 +145,17 @@ internal static class ComponentReader
 
     private static ComponentDecl ReadComponent(INamedTypeSymbol type)
     {
-        var key = SymbolFacts.MetadataName(type);
         var location = LocationInfo.From(type);
         var diagnostics = new List<DiagnosticInfo>();
-
-        if (!type.IsSealed)
-        {
-            diagnostics.Add(DiagnosticInfo.Create(Descriptors.ComponentNotSealed, location, type.Name));
-        }
-
-        var hasPublicConstructor = type.InstanceConstructors.Any(c => c.Parameters.Length == 0 && c.DeclaredAccessibility == Accessibility.Public);
-        if (!SymbolFacts.IsPubliclyVisible(type) || type.IsGenericType || !hasPublicConstructor)
-        {
-            diagnostics.Add(DiagnosticInfo.Create(Descriptors.ComponentShape, location, type.Name));
-        }
-
-        var fields = new List<FieldInfo>();
+        CheckShape(type, location, diagnostics);
         var keys = new List<string>();
-        foreach (var member in type.GetMembers())
-        {
-            if (member is not IFieldSymbol field || field.IsStatic || field.IsConst || field.IsImplicitlyDeclared)
-            {
-                continue;
-            }
-
-            var fieldLocation = LocationInfo.From(field) ?? location;
-            if (field.DeclaredAccessibility != Accessibility.Public)
-            {
-                diagnostics.Add(DiagnosticInfo.Create(Descriptors.FieldNotPublic, fieldLocation, type.Name, field.Name));
-            }
-            else if (field.IsReadOnly)
-            {
-                diagnostics.Add(DiagnosticInfo.Create(Descriptors.FieldReadOnly, fieldLocation, type.Name, field.Name));
-            }
-
-            if (!SymbolFacts.IsUsablePublicly(field.Type))
-            {
-                diagnostics.Add(DiagnosticInfo.Create(Descriptors.FieldTypeNotPublic, fieldLocation, type.Name, field.Name, field.Type.ToDisplayString()));
-            }
-
-            if (SymbolFacts.Find(field, MarkNames.PrimaryEntityIndex) != null)
-            {
-                keys.Add(field.Name);
-            }
-
-            fields.Add(new FieldInfo(
-                field.Name,
-                field.Type.ToDisplayString(SymbolFacts.TypeFormat),
-                field.Type.ToDisplayString(SymbolFacts.KeyTypeFormat),
-                Comparison(field.Type)));
-        }
-
+        var fields = ReadFields(type, location, keys, diagnostics);
         CheckParameters(type, fields, location, diagnostics);
         CheckPrefix(type, location, diagnostics);
-        if (SymbolFacts.Find(type, MarkNames.Unique) != null && ListenerOf(type) is { } listener)
-        {
-            diagnostics.Add(DiagnosticInfo.Create(Descriptors.UniqueListenerList, location, type.Name, listener));
-        }
-
-        if (keys.Count > 1)
-        {
-            diagnostics.Add(DiagnosticInfo.Create(Descriptors.SeveralIndexKeys, location, type.Name, string.Join(", ", keys)));
-        }
-
         var events = Events(type);
-        if (DuplicateEvent(events) is { } duplicate)
-        {
-            diagnostics.Add(DiagnosticInfo.Create(
-                Descriptors.DuplicateEvent,
-                location,
-                type.Name,
-                duplicate.IsAny ? "Any" : "Self",
-                duplicate.IsRemoved ? "Removed" : "Added"));
-        }
-
+        CheckMarks(type, keys, events, location, diagnostics);
         return new ComponentDecl(
-            key,
+            SymbolFacts.MetadataName(type),
             type.ToDisplayString(SymbolFacts.KeyTypeFormat),
             type.Name,
             StripEnd(type.Name, Suffix),
@@ -235,6 +170,90 @@ internal static class ComponentReader
             diagnostics.Count == 0,
             diagnostics.ToEquatableArray(),
             location);
+    }
+
+    /// <summary>The model news and pools components: a sealed, public, non-generic class with a public parameterless constructor.</summary>
+    private static void CheckShape(INamedTypeSymbol type, LocationInfo? location, List<DiagnosticInfo> diagnostics)
+    {
+        if (!type.IsSealed)
+        {
+            diagnostics.Add(DiagnosticInfo.Create(Descriptors.ComponentNotSealed, location, type.Name));
+        }
+
+        var hasPublicConstructor = type.InstanceConstructors.Any(c => c.Parameters.Length == 0 && c.DeclaredAccessibility == Accessibility.Public);
+        if (!SymbolFacts.IsPubliclyVisible(type) || type.IsGenericType || !hasPublicConstructor)
+        {
+            diagnostics.Add(DiagnosticInfo.Create(Descriptors.ComponentShape, location, type.Name));
+        }
+    }
+
+    /// <summary>The instance fields in declaration order; the names of those marked as index keys go to <paramref name="keys"/>.</summary>
+    private static List<FieldInfo> ReadFields(INamedTypeSymbol type, LocationInfo? location, List<string> keys, List<DiagnosticInfo> diagnostics)
+    {
+        var fields = new List<FieldInfo>();
+        foreach (var member in type.GetMembers())
+        {
+            if (member is not IFieldSymbol field || field.IsStatic || field.IsConst || field.IsImplicitlyDeclared)
+            {
+                continue;
+            }
+
+            CheckField(type, field, LocationInfo.From(field) ?? location, diagnostics);
+            if (SymbolFacts.Find(field, MarkNames.PrimaryEntityIndex) != null)
+            {
+                keys.Add(field.Name);
+            }
+
+            fields.Add(new FieldInfo(
+                field.Name,
+                field.Type.ToDisplayString(SymbolFacts.TypeFormat),
+                field.Type.ToDisplayString(SymbolFacts.KeyTypeFormat),
+                Comparison(field.Type)));
+        }
+
+        return fields;
+    }
+
+    /// <summary>Generated members set fields from outside: each must be public, writable and of a public type.</summary>
+    private static void CheckField(INamedTypeSymbol type, IFieldSymbol field, LocationInfo? location, List<DiagnosticInfo> diagnostics)
+    {
+        if (field.DeclaredAccessibility != Accessibility.Public)
+        {
+            diagnostics.Add(DiagnosticInfo.Create(Descriptors.FieldNotPublic, location, type.Name, field.Name));
+        }
+        else if (field.IsReadOnly)
+        {
+            diagnostics.Add(DiagnosticInfo.Create(Descriptors.FieldReadOnly, location, type.Name, field.Name));
+        }
+
+        if (!SymbolFacts.IsUsablePublicly(field.Type))
+        {
+            diagnostics.Add(DiagnosticInfo.Create(Descriptors.FieldTypeNotPublic, location, type.Name, field.Name, field.Type.ToDisplayString()));
+        }
+    }
+
+    /// <summary>Marks that cannot go together: a unique listener list, several index keys, the same event twice.</summary>
+    private static void CheckMarks(INamedTypeSymbol type, List<string> keys, EquatableArray<EventDecl> events, LocationInfo? location, List<DiagnosticInfo> diagnostics)
+    {
+        if (SymbolFacts.Find(type, MarkNames.Unique) != null && ListenerOf(type) is { } listener)
+        {
+            diagnostics.Add(DiagnosticInfo.Create(Descriptors.UniqueListenerList, location, type.Name, listener));
+        }
+
+        if (keys.Count > 1)
+        {
+            diagnostics.Add(DiagnosticInfo.Create(Descriptors.SeveralIndexKeys, location, type.Name, string.Join(", ", keys)));
+        }
+
+        if (DuplicateEvent(events) is { } duplicate)
+        {
+            diagnostics.Add(DiagnosticInfo.Create(
+                Descriptors.DuplicateEvent,
+                location,
+                type.Name,
+                duplicate.IsAny ? "Any" : "Self",
+                duplicate.IsRemoved ? "Removed" : "Added"));
+        }
     }
 
     /// <summary>Two fields that differ only in the case of their first letter would give one parameter twice.</summary>

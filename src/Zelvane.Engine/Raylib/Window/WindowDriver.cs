@@ -14,6 +14,8 @@ public sealed class WindowDriver
     private RaylibInputPoller? _input;
     private readonly RaylibAudioBackend? _audio;
     private readonly Logger _log;
+    private int _targetFps;
+    private bool _minimised;
 
     public WindowDriver(EngineSettings? settings = null, WindowOptions? options = null)
     {
@@ -49,6 +51,22 @@ public sealed class WindowDriver
         using var display = DisplayCheck.TryHold(out var reason)
             ?? throw new InvalidOperationException("Cannot open a window: " + reason);
 
+        OpenWindow();
+        try
+        {
+            start?.Invoke(Engine);
+            RunFrames();
+        }
+        finally
+        {
+            Close();
+        }
+
+        return 0;
+    }
+
+    private void OpenWindow()
+    {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.VSyncHint;
         if (_options.Msaa)
@@ -64,80 +82,85 @@ public sealed class WindowDriver
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(_options.Width, _options.Height, _options.Title);
         Raylib.SetExitKey(KeyboardKey.Null);
-        var targetFps = Engine.Device.TargetFrameRate;
-        Raylib.SetTargetFPS(Math.Max(0, targetFps));
+        _targetFps = Engine.Device.TargetFrameRate;
+        Raylib.SetTargetFPS(Math.Max(0, _targetFps));
         Engine.Device.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        _minimised = false;
         _audio?.Open();
         _input = new RaylibInputPoller();
-        var minimised = false;
-        try
+    }
+
+    private void RunFrames()
+    {
+        var first = true;
+        while (!Engine.HasQuit)
         {
-            start?.Invoke(Engine);
-            var first = true;
-            while (!Engine.HasQuit)
-            {
-                if (Raylib.WindowShouldClose())
-                {
-                    Engine.RequestQuit();
-                }
-
-                var nowMinimised = Raylib.IsWindowMinimized();
-                if (nowMinimised != minimised)
-                {
-                    minimised = nowMinimised;
-                    Engine.SetPaused(minimised);
-                }
-
-                if (Raylib.IsWindowResized())
-                {
-                    Engine.Device.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-                }
-
-                if (Engine.Device.TargetFrameRate != targetFps)
-                {
-                    targetFps = Engine.Device.TargetFrameRate;
-                    Raylib.SetTargetFPS(Math.Max(0, targetFps));
-                }
-
-                _input.Poll(Engine.Input);
-                var delta = first ? 0f : Raylib.GetFrameTime();
-                first = false;
-                Raylib.BeginDrawing();
-                try
-                {
-                    Engine.RunFrame(delta);
-                }
-                finally
-                {
-                    Raylib.EndDrawing();
-                }
-
-                FramesRun++;
-                if (_options.MaxFrames is { } max && FramesRun >= max)
-                {
-                    break;
-                }
-            }
-        }
-        finally
-        {
+            FollowWindow();
+            _input!.Poll(Engine.Input);
+            var delta = first ? 0f : Raylib.GetFrameTime();
+            first = false;
+            Raylib.BeginDrawing();
             try
             {
-                Engine.Quit();
+                Engine.RunFrame(delta);
             }
-            catch (Exception ex)
+            finally
             {
-                _log.Error("Shutting the engine down failed: " + ex);
+                Raylib.EndDrawing();
             }
 
-            // GPU resources go while the GL context still lives.
-            Engine.DisposeStages();
+            FramesRun++;
+            if (_options.MaxFrames is { } max && FramesRun >= max)
+            {
+                break;
+            }
+        }
+    }
 
-            _input?.Dispose();
-            _audio?.Close();
-            Raylib.CloseWindow();
+    /// <summary>Carries the window's state into the engine: closing asks to quit, minimising pauses, and a new
+    /// size or frame-rate goal takes effect.</summary>
+    private void FollowWindow()
+    {
+        if (Raylib.WindowShouldClose())
+        {
+            Engine.RequestQuit();
         }
 
-        return 0;
+        var minimised = Raylib.IsWindowMinimized();
+        if (minimised != _minimised)
+        {
+            _minimised = minimised;
+            Engine.SetPaused(minimised);
+        }
+
+        if (Raylib.IsWindowResized())
+        {
+            Engine.Device.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        }
+
+        if (Engine.Device.TargetFrameRate != _targetFps)
+        {
+            _targetFps = Engine.Device.TargetFrameRate;
+            Raylib.SetTargetFPS(Math.Max(0, _targetFps));
+        }
+    }
+
+    private void Close()
+    {
+        try
+        {
+            Engine.Quit();
+        }
+        catch (Exception ex)
+        {
+            _log.Error("Shutting the engine down failed: " + ex);
+        }
+
+        // GPU resources go while the GL context still lives.
+        Engine.DisposeStages();
+
+        _input?.Dispose();
+        _audio?.Close();
+        Raylib.CloseWindow();
     }
 }

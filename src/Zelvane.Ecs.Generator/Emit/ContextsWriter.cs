@@ -12,6 +12,18 @@ internal static class ContextsWriter
     {
         var code = CodeBuilder.File(ns);
         code.Open("public sealed partial class Contexts : " + Names.Ecs + "IContexts");
+        WriteIndexNames(code, model);
+        WriteConstruction(code, names, model);
+        WriteContexts(code, names, model);
+        code.Line();
+        WriteEntityIndices(code, names, model);
+        code.Close();
+        return code.Finish();
+    }
+
+    /// <summary>One constant per index name, shared by indices of the same name in several contexts.</summary>
+    private static void WriteIndexNames(CodeBuilder code, GenerationModel model)
+    {
         var constants = new HashSet<string>();
         foreach (var index in model.Indices)
         {
@@ -25,7 +37,10 @@ internal static class ContextsWriter
         {
             code.Line();
         }
+    }
 
+    private static void WriteConstruction(CodeBuilder code, Names names, GenerationModel model)
+    {
         code.Line("private static " + names.Contexts + "? _sharedInstance;")
             .Line()
             .Open("public " + "Contexts()");
@@ -42,6 +57,10 @@ internal static class ContextsWriter
             .Line("get => _sharedInstance ??= new " + names.Contexts + "();")
             .Line("set => _sharedInstance = value;")
             .Close();
+    }
+
+    private static void WriteContexts(CodeBuilder code, Names names, GenerationModel model)
+    {
         foreach (var context in model.Contexts)
         {
             code.Line()
@@ -57,9 +76,12 @@ internal static class ContextsWriter
             .Open("for (var i = 0; i < contexts.Length; i++)")
             .Line("contexts[i].Reset();")
             .Close()
-            .Close()
-            .Line()
-            .Open("public void InitializeEntityIndices()");
+            .Close();
+    }
+
+    private static void WriteEntityIndices(CodeBuilder code, Names names, GenerationModel model)
+    {
+        code.Open("public void InitializeEntityIndices()");
         foreach (var index in model.Indices)
         {
             var entity = names.Entity(index.Context);
@@ -73,8 +95,7 @@ internal static class ContextsWriter
                 .Line("    " + Comparer(key) + "));");
         }
 
-        code.Close().Close();
-        return code.Finish();
+        code.Close();
     }
 
     public static string Extensions(string ns, Names names, GenerationModel model)

@@ -68,7 +68,15 @@ internal static class EventWriter
         code.Line("    _listenerBuffer = new " + Names.List + listener + ">();")
             .Line("}")
             .Line();
+        WriteReaction(code, names, context, model);
+        code.Close();
+        return code.Finish();
+    }
 
+    /// <summary>The trigger, the filter and the delivery, which empties its buffers however it ends.</summary>
+    private static void WriteReaction(CodeBuilder code, Names names, string context, EventModel model)
+    {
+        var entity = names.Entity(context);
         var matcher = names.MatcherOf(context, model.ComponentName);
         var trigger = Names.Ecs + "TriggerOnEventMatcherExtension." + (model.IsRemoved ? "Removed" : "Added") + "(" + matcher + ")";
         code.Line("protected override " + Names.Ecs + "ICollector<" + entity + "> GetTrigger(" + Names.Ecs + "IContext<" + entity + "> context) =>")
@@ -97,9 +105,7 @@ internal static class EventWriter
 
         code.Line("_listenerBuffer.Clear();")
             .Close()
-            .Close()
             .Close();
-        return code.Finish();
     }
 
     private static string Filter(EventModel model)

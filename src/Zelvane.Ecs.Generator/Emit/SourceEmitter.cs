@@ -1,3 +1,4 @@
+using System;
 using System.Collections.Generic;
 using System.Linq;
 using System.Text;
@@ -26,8 +27,6 @@ internal static class SourceEmitter
             return;
         }
 
-        var ns = model.Namespace;
-        var names = new Names(ns);
         var hints = new HashSet<string>();
         void Add(string hint, string text)
         {
@@ -41,57 +40,72 @@ internal static class SourceEmitter
             production.AddSource(unique + ".g.cs", SourceText.From(text, Encoding.UTF8));
         }
 
+        var names = new Names(model.Namespace);
         foreach (var context in model.Contexts)
         {
-            Add(context.Name + "ComponentsLookup", ContextClassesWriter.Lookup(ns, names, context));
-            Add(context.Name + "Context", ContextClassesWriter.Context(ns, names, context));
-            Add(context.Name + "Entity", ContextClassesWriter.Entity(ns, names, context));
-            Add(context.Name + "Matcher", ContextClassesWriter.Matcher(ns, names, context));
-            foreach (var component in context.Components)
-            {
-                Add(context.Name + "." + component.Name, MembersWriter.Write(ns, names, context.Name, component));
-            }
-
-            foreach (var system in context.Events)
-            {
-                Add(system.SystemName, EventWriter.System(ns, names, context.Name, system));
-            }
-
-            foreach (var system in context.Cleanups)
-            {
-                Add(system.SystemName, CleanupWriter.System(ns, names, context.Name, system));
-            }
-
-            if (model.FeatureType != null && context.Events.Count > 0)
-            {
-                Add(context.Name + "EventSystems", EventWriter.List(ns, names, model.FeatureType, context));
-            }
-
-            if (model.FeatureType != null && context.Cleanups.Count > 0)
-            {
-                Add(context.Name + "CleanupSystems", CleanupWriter.List(ns, names, model.FeatureType, context));
-            }
+            EmitContext(Add, names, model, context);
         }
 
+        EmitShared(Add, names, model);
+    }
+
+    /// <summary>The context's own classes, its components' members and its event and cleanup systems.</summary>
+    private static void EmitContext(Action<string, string> add, Names names, GenerationModel model, ContextModel context)
+    {
+        var ns = model.Namespace;
+        add(context.Name + "ComponentsLookup", ContextClassesWriter.Lookup(ns, names, context));
+        add(context.Name + "Context", ContextClassesWriter.Context(ns, names, context));
+        add(context.Name + "Entity", ContextClassesWriter.Entity(ns, names, context));
+        add(context.Name + "Matcher", ContextClassesWriter.Matcher(ns, names, context));
+        foreach (var component in context.Components)
+        {
+            add(context.Name + "." + component.Name, MembersWriter.Write(ns, names, context.Name, component));
+        }
+
+        foreach (var system in context.Events)
+        {
+            add(system.SystemName, EventWriter.System(ns, names, context.Name, system));
+        }
+
+        foreach (var system in context.Cleanups)
+        {
+            add(system.SystemName, CleanupWriter.System(ns, names, context.Name, system));
+        }
+
+        if (model.FeatureType != null && context.Events.Count > 0)
+        {
+            add(context.Name + "EventSystems", EventWriter.List(ns, names, model.FeatureType, context));
+        }
+
+        if (model.FeatureType != null && context.Cleanups.Count > 0)
+        {
+            add(context.Name + "CleanupSystems", CleanupWriter.List(ns, names, model.FeatureType, context));
+        }
+    }
+
+    /// <summary>What all contexts share: wrapped component classes, listener and flag interfaces, the root.</summary>
+    private static void EmitShared(Action<string, string> add, Names names, GenerationModel model)
+    {
+        var ns = model.Namespace;
         foreach (var component in model.ComponentClasses)
         {
-            Add(component.ClassName, TypesWriter.ComponentClass(ns, component));
+            add(component.ClassName, TypesWriter.ComponentClass(ns, component));
         }
 
         foreach (var listener in model.ListenerInterfaces)
         {
-            Add(listener.Name, EventWriter.Interface(ns, names, listener));
+            add(listener.Name, EventWriter.Interface(ns, names, listener));
         }
 
         foreach (var flag in model.FlagInterfaces)
         {
-            Add(flag.Name, TypesWriter.FlagInterface(ns, flag));
+            add(flag.Name, TypesWriter.FlagInterface(ns, flag));
         }
 
-        Add("Contexts", ContextsWriter.Root(ns, names, model));
+        add("Contexts", ContextsWriter.Root(ns, names, model));
         if (model.Indices.Count > 0)
         {
-            Add("ContextsExtensions", ContextsWriter.Extensions(ns, names, model));
+            add("ContextsExtensions", ContextsWriter.Extensions(ns, names, model));
         }
     }
 }

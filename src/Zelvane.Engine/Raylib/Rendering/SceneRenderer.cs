@@ -117,10 +117,18 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private void DrawCamera(RenderWorld world, Camera camera, int width, int height)
     {
-        var t = camera.Transform;
-        var position = t.Position;
-        var forward = t.Rotation * Vec3.Forward;
-        var up = t.Rotation * Vec3.Up;
+        var rotation = camera.Transform.Rotation;
+        var position = camera.Transform.Position;
+        var forward = rotation * Vec3.Forward;
+        var up = rotation * Vec3.Up;
+        BeginCamera(camera, position, forward, up, width, height);
+        DrawOpaque(world, position, forward);
+        DrawBlended(world, rotation * Vec3.Right, up);
+        Raylib.EndMode3D();
+    }
+
+    private static void BeginCamera(Camera camera, Vec3 position, Vec3 forward, Vec3 up, int width, int height)
+    {
         var rlCamera = new Camera3D(
             Handedness.ToRaylib(ToVector(position)),
             Handedness.ToRaylib(ToVector(position + forward)),
@@ -145,7 +153,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Rlgl.Frustum(-top * aspect, top * aspect, -top, top, camera.NearClipPlane, camera.FarClipPlane);
         }
         Rlgl.MatrixMode(MatrixMode.ModelView);
+    }
 
+    /// <summary>Meshes go to the batcher now; sprites are noted with their depth along the view for later.</summary>
+    private void DrawOpaque(RenderWorld world, Vec3 position, Vec3 forward)
+    {
         var renderers = world.Renderers;
         _blended.Clear();
         for (var i = 0; i < renderers.Count; i++)
@@ -167,8 +179,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
 
         _batcher.Draw(_drawAlone, _drawMerged);
+    }
 
-        // Blended things far to near, without writing depth, so they do not cut holes into each other.
+    /// <summary>Blended things far to near, without writing depth, so they do not cut holes into each other;
+    /// particles face the camera along <paramref name="right"/> and <paramref name="up"/>.</summary>
+    private void DrawBlended(RenderWorld world, Vec3 right, Vec3 up)
+    {
+        var renderers = world.Renderers;
         _blended.Sort(FarFirst);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
@@ -178,7 +195,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
             DrawSprite((SpriteRenderer)renderers[index]);
         }
 
-        var right = t.Rotation * Vec3.Right;
         var particles = world.ParticleSystems;
         for (var i = 0; i < particles.Count; i++)
         {
@@ -191,7 +207,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
-        Raylib.EndMode3D();
     }
 
     private void DrawMesh(MeshRenderer renderer)

@@ -6,6 +6,7 @@ public static class EaseFunctions
     private const float BackOvershoot = 1.70158f;
     private const float BackInOutOvershoot = BackOvershoot * 1.525f;
 
+    // One case per ease: the table reads best whole, so it stays one method.
     public static float Evaluate(Ease ease, float t)
     {
         switch (ease)

@@ -313,47 +313,7 @@ public sealed class UiSystem : ITimeDrivenUpdater, IPointerTree<GameObject>
     private void DeliverText()
     {
         var field = Focused;
-        if (field is { IsActiveAndEnabled: true })
-        {
-            var input = _engine.Input;
-            var keys = input.KeysPressed;
-            for (var i = 0; i < keys.Count; i++)
-            {
-                switch (keys[i])
-                {
-                    case KeyBackspace:
-                        _backspaces++;
-                        break;
-                    case KeyDelete:
-                        field.Delete();
-                        break;
-                    case KeyLeft:
-                        field.MoveCaret(-1);
-                        break;
-                    case KeyRight:
-                        field.MoveCaret(1);
-                        break;
-                    case KeyHome:
-                        field.MoveCaret(int.MinValue / 2);
-                        break;
-                    case KeyEnd:
-                        field.MoveCaret(int.MaxValue / 2);
-                        break;
-                }
-            }
-
-            var chars = input.CharactersTyped;
-            for (var i = 0; i < chars.Count; i++)
-            {
-                if (System.Text.Rune.IsValid(chars[i]))
-                {
-                    new System.Text.Rune(chars[i]).TryEncodeToUtf16(_utf16, out var n);
-                    _typed.Append(_utf16, 0, n);
-                }
-            }
-        }
-
-        if (field is null || !field.IsActiveAndEnabled)
+        if (field is not { IsActiveAndEnabled: true })
         {
             _typed.Clear();
             _backspaces = 0;
@@ -361,6 +321,8 @@ public sealed class UiSystem : ITimeDrivenUpdater, IPointerTree<GameObject>
             return;
         }
 
+        ApplyKeys(field, _engine.Input.KeysPressed);
+        CollectTyped(_engine.Input.CharactersTyped);
         for (; _backspaces > 0; _backspaces--)
         {
             field.Backspace();
@@ -376,6 +338,46 @@ public sealed class UiSystem : ITimeDrivenUpdater, IPointerTree<GameObject>
         {
             field.Paste(_paste);
             _paste = null;
+        }
+    }
+
+    private void ApplyKeys(InputField field, IReadOnlyList<int> keys)
+    {
+        for (var i = 0; i < keys.Count; i++)
+        {
+            switch (keys[i])
+            {
+                case KeyBackspace:
+                    _backspaces++;
+                    break;
+                case KeyDelete:
+                    field.Delete();
+                    break;
+                case KeyLeft:
+                    field.MoveCaret(-1);
+                    break;
+                case KeyRight:
+                    field.MoveCaret(1);
+                    break;
+                case KeyHome:
+                    field.MoveCaret(int.MinValue / 2);
+                    break;
+                case KeyEnd:
+                    field.MoveCaret(int.MaxValue / 2);
+                    break;
+            }
+        }
+    }
+
+    private void CollectTyped(IReadOnlyList<int> chars)
+    {
+        for (var i = 0; i < chars.Count; i++)
+        {
+            if (System.Text.Rune.IsValid(chars[i]))
+            {
+                new System.Text.Rune(chars[i]).TryEncodeToUtf16(_utf16, out var n);
+                _typed.Append(_utf16, 0, n);
+            }
         }
     }
 }

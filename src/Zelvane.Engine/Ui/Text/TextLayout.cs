@@ -58,19 +58,7 @@ public sealed class TextLayout
             var advance = metrics.Advance(cp) * FontSize;
             if (style.Wrap && cp != ' ' && pen + advance > boxWidth && _glyphs.Count > lineStart)
             {
-                // Wrap at the last space of the line, or between characters for a word wider than the line.
-                var breakAt = lastBreak >= 0 ? lastBreak + 1 : _glyphs.Count;
-                _brokeWord |= lastBreak < 0;
-                EndLine(lineStart, breakAt);
-                lineStart = breakAt;
-                pen = 0;
-                for (var g = breakAt; g < _glyphs.Count; g++)
-                {
-                    var moved = _glyphs[g];
-                    _glyphs[g] = moved with { X = pen, Line = _lines.Count };
-                    pen += moved.Advance;
-                }
-
+                pen = Wrap(ref lineStart, lastBreak);
                 lastBreak = -1;
             }
 
@@ -85,6 +73,31 @@ public sealed class TextLayout
         }
 
         EndLine(lineStart, _glyphs.Count);
+        Measure(boxWidth, boxHeight, style);
+        Align(boxWidth, boxHeight, style);
+    }
+
+    /// <summary>Wraps at the last space of the line, or between characters for a word wider than the line; the
+    /// glyphs after the break move to the new line. Returns the pen position on it.</summary>
+    private float Wrap(ref int lineStart, int lastBreak)
+    {
+        var breakAt = lastBreak >= 0 ? lastBreak + 1 : _glyphs.Count;
+        _brokeWord |= lastBreak < 0;
+        EndLine(lineStart, breakAt);
+        lineStart = breakAt;
+        var pen = 0f;
+        for (var g = breakAt; g < _glyphs.Count; g++)
+        {
+            var moved = _glyphs[g];
+            _glyphs[g] = moved with { X = pen, Line = _lines.Count };
+            pen += moved.Advance;
+        }
+
+        return pen;
+    }
+
+    private void Measure(float boxWidth, float boxHeight, TextStyle style)
+    {
         TextHeight = _lines.Count == 0 ? 0 : (_lines.Count - 1) * LineHeight + FontSize;
         TextWidth = 0;
         foreach (var line in _lines)
@@ -93,7 +106,6 @@ public sealed class TextLayout
         }
 
         Fits = TextHeight <= boxHeight + 0.01f && (style.Wrap ? WordsFit(boxWidth) : TextWidth <= boxWidth + 0.01f);
-        Align(boxWidth, boxHeight, style);
     }
 
     /// <summary>

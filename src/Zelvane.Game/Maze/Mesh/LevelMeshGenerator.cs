@@ -66,33 +66,7 @@ public sealed class LevelMeshGenerator
                     continue;
                 }
 
-                var v = c + x;
-                var u = e + y;
-                AddQuad(ref vertices, ref triangles, new(v, u, 0), new(v + 1, u, 0), new(v, u + 1, 0), new(v + 1, u + 1, 0), towardThird: true);
-
-                if (tiles.Contains(new Vec2i(gx, gy + 1)))
-                {
-                    sideStart.Add(vertices.Count);
-                    AddQuad(ref vertices, ref triangles, new(v, u + 1, 0), new(v + 1, u + 1, 0), new(v, u + 1, Depth), new(v + 1, u + 1, Depth), towardThird: true);
-                }
-
-                if (tiles.Contains(new Vec2i(gx, gy - 1)))
-                {
-                    sideStart.Add(vertices.Count);
-                    AddQuad(ref vertices, ref triangles, new(v, u, 0), new(v + 1, u, 0), new(v, u, Depth), new(v + 1, u, Depth), towardThird: false);
-                }
-
-                if (tiles.Contains(new Vec2i(gx + 1, gy)))
-                {
-                    sideStart.Add(vertices.Count);
-                    AddQuad(ref vertices, ref triangles, new(v + 1, u, 0), new(v + 1, u + 1, 0), new(v + 1, u, Depth), new(v + 1, u + 1, Depth), towardThird: false);
-                }
-
-                if (tiles.Contains(new Vec2i(gx - 1, gy)))
-                {
-                    sideStart.Add(vertices.Count);
-                    AddQuad(ref vertices, ref triangles, new(v, u, 0), new(v, u + 1, 0), new(v, u, Depth), new(v, u + 1, Depth), towardThird: true);
-                }
+                AddBlock(ref vertices, ref triangles, sideStart, tiles, gx, gy, c + x, e + y);
             }
         }
 
@@ -102,6 +76,36 @@ public sealed class LevelMeshGenerator
         mesh.RecalculateNormals();
         mesh.Uv = Uvs(vertices.Count, sideStart);
         return mesh;
+    }
+
+    /// <summary>The top of the plate block at grid (gx, gy), drawn at (v, u), and a wall towards each path cell beside it.</summary>
+    private static void AddBlock(ref Buffer<Vector3> vertices, ref Buffer<int> triangles, List<int> sideStart, HashSet<Vec2i> tiles, int gx, int gy, float v, float u)
+    {
+        AddQuad(ref vertices, ref triangles, new(v, u, 0), new(v + 1, u, 0), new(v, u + 1, 0), new(v + 1, u + 1, 0), towardThird: true);
+
+        if (tiles.Contains(new Vec2i(gx, gy + 1)))
+        {
+            sideStart.Add(vertices.Count);
+            AddQuad(ref vertices, ref triangles, new(v, u + 1, 0), new(v + 1, u + 1, 0), new(v, u + 1, Depth), new(v + 1, u + 1, Depth), towardThird: true);
+        }
+
+        if (tiles.Contains(new Vec2i(gx, gy - 1)))
+        {
+            sideStart.Add(vertices.Count);
+            AddQuad(ref vertices, ref triangles, new(v, u, 0), new(v + 1, u, 0), new(v, u, Depth), new(v + 1, u, Depth), towardThird: false);
+        }
+
+        if (tiles.Contains(new Vec2i(gx + 1, gy)))
+        {
+            sideStart.Add(vertices.Count);
+            AddQuad(ref vertices, ref triangles, new(v + 1, u, 0), new(v + 1, u + 1, 0), new(v + 1, u, Depth), new(v + 1, u + 1, Depth), towardThird: false);
+        }
+
+        if (tiles.Contains(new Vec2i(gx - 1, gy)))
+        {
+            sideStart.Add(vertices.Count);
+            AddQuad(ref vertices, ref triangles, new(v, u, 0), new(v, u + 1, 0), new(v, u, Depth), new(v, u + 1, Depth), towardThird: true);
+        }
     }
 
     /// <summary>The block tops and sides the recess will get.</summary>

@@ -39,6 +39,13 @@ internal static class GameConfigReader
 
     private static void Check(ConfigObject o, ScriptableGameConfig c)
     {
+        CheckLevels(o, c);
+        CheckColours(o, c);
+        CheckNumbers(o, c);
+    }
+
+    private static void CheckLevels(ConfigObject o, ScriptableGameConfig c)
+    {
         var colors = c.SpriteColors;
         if (o.Has("Levels") && c.Levels.Count == 0)
         {
@@ -56,7 +63,11 @@ internal static class GameConfigReader
                 }
             }
         }
+    }
 
+    private static void CheckColours(ConfigObject o, ScriptableGameConfig c)
+    {
+        var colors = c.SpriteColors;
         if (o.Has("SpriteColors") && colors.Count < ConfigurationLoader.MinimumSpriteColors)
         {
             o.Error("SpriteColors", $"needs at least {ConfigurationLoader.MinimumSpriteColors} colours (index 5 marks reverse units), found {colors.Count}");
@@ -77,7 +88,10 @@ internal static class GameConfigReader
                 o.Error($"SpriteColors[{i}]", "is the same colour as EmptyColor");
             }
         }
+    }
 
+    private static void CheckNumbers(ConfigObject o, ScriptableGameConfig c)
+    {
         Positive(o, "SwipeDistance", c.SwipeDistance);
         Positive(o, "UnitHeight", c.UnitHeight);
         if (o.Has("ReferenceResolution") && (c.ReferenceResolution.X <= 0f || c.ReferenceResolution.Y <= 0f))

@@ -44,6 +44,7 @@ internal static class ThemeConfigReader
         }
     }
 
+    // One line per theme key, read in one initialiser so none is forgotten; long by the number of keys.
     private static TemplateThemeConfig ReadTheme(ConfigObject o) => new()
     {
             LevelCompleteEmojis = o.Sprites("LevelCompleteEmojis"),

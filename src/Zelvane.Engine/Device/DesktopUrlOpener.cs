@@ -8,6 +8,8 @@ public sealed class DesktopUrlOpener : IUrlOpener
     private readonly Logger _log;
     private readonly string _program;
 
+    /// <summary>An opener that runs <paramref name="program"/> with the link as its one argument.</summary>
+    /// <param name="log">Where each opened link is noted.</param>
     /// <param name="program">The opener to run; the desktop's xdg-open unless a test hands in another.</param>
     public DesktopUrlOpener(Logger log, string program = "xdg-open")
     {
@@ -15,6 +17,9 @@ public sealed class DesktopUrlOpener : IUrlOpener
         _program = program;
     }
 
+    /// <summary>Starts the opener with the link and does not wait for it.</summary>
+    /// <exception cref="ArgumentNullException">The link is null.</exception>
+    /// <exception cref="System.ComponentModel.Win32Exception">The opener program cannot be started.</exception>
     public void Open(Uri url)
     {
         ArgumentNullException.ThrowIfNull(url);

@@ -1,6 +1,8 @@
 namespace Zelvane.Engine;
 
-/// <summary>Screen size, safe area, frame rate, application facts, system language, URL opening, advertising id.</summary>
+/// <summary>
+/// Screen size, safe area, frame rate, application facts, system language, URL opening, advertising id.
+/// </summary>
 public sealed class DeviceServices
 {
     private readonly IUrlOpener _urlOpener;
@@ -18,8 +20,10 @@ public sealed class DeviceServices
         ScreenHeight = settings.ScreenHeight;
     }
 
+    /// <summary>The window's width in pixels, as the driver last reported it.</summary>
     public int ScreenWidth { get; private set; }
 
+    /// <summary>The window's height in pixels, as the driver last reported it.</summary>
     public int ScreenHeight { get; private set; }
 
     /// <summary>A desktop window has no notch: the whole window.</summary>
@@ -28,12 +32,16 @@ public sealed class DeviceServices
     /// <summary>Frames per second the window driver aims at; 0 or less means as fast as possible.</summary>
     public int TargetFrameRate { get; set; } = 60;
 
+    /// <summary>The application's id, as the settings gave it.</summary>
     public string ApplicationId { get; }
 
+    /// <summary>The product's display name, as the settings gave it.</summary>
     public string ProductName { get; }
 
+    /// <summary>The system language's English name ("English", "German", ...), fixed when the engine starts.</summary>
     public string SystemLanguage { get; }
 
+    /// <summary>The advertising id from the settings; empty on the desktop.</summary>
     public string AdvertisingId { get; }
 
     /// <summary>Opens http, https and market links; anything else is refused with a warning.</summary>

@@ -16,10 +16,16 @@ public static class SystemLanguageNames
         ["tr"] = "Turkish", ["uk"] = "Ukrainian", ["vi"] = "Vietnamese",
     };
 
-    /// <summary>From LC_ALL, LC_MESSAGES or LANG ("de_DE.UTF-8" gives "German"); "English" when unset or unknown.</summary>
+    /// <summary>
+    /// From LC_ALL, LC_MESSAGES or LANG ("de_DE.UTF-8" gives "German"); "English" when unset or unknown.
+    /// </summary>
     public static string FromEnvironment() =>
         FromLocale(FirstSet("LC_ALL", "LC_MESSAGES", "LANG"));
 
+    /// <summary>
+    /// The language of a locale such as "pt_BR.UTF-8" or "fr-CA" by its language code, ignoring case; "English" for
+    /// null, empty, "C", "POSIX" and unknown codes.
+    /// </summary>
     public static string FromLocale(string? locale)
     {
         if (string.IsNullOrEmpty(locale) || locale is "C" or "POSIX")

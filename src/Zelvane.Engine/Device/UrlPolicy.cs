@@ -3,6 +3,10 @@ namespace Zelvane.Engine;
 /// <summary>Which links the app may hand to the desktop: absolute http, https and market URLs, nothing else.</summary>
 public static class UrlPolicy
 {
+    /// <summary>
+    /// True, with the parsed link, for an absolute http or https URL with a host, or a market URL; at most 2048
+    /// characters and no whitespace or control characters. False otherwise, and <paramref name="uri"/> is then null.
+    /// </summary>
     public static bool TryAccept(string? url, out Uri uri)
     {
         uri = null!;

@@ -6,6 +6,11 @@ namespace Zelvane.Engine;
 /// </summary>
 public sealed class HeadlessDriver
 {
+    /// <summary>
+    /// A new engine with <paramref name="settings"/> (the defaults when null), stepped <paramref name="deltaSeconds"/>
+    /// per frame.
+    /// </summary>
+    /// <exception cref="ArgumentOutOfRangeException">The delta is negative, NaN or infinite.</exception>
     public HeadlessDriver(EngineSettings? settings = null, float deltaSeconds = 1f / 60f)
     {
         if (!(deltaSeconds >= 0f) || float.IsInfinity(deltaSeconds))
@@ -17,8 +22,10 @@ public sealed class HeadlessDriver
         DeltaSeconds = deltaSeconds;
     }
 
+    /// <summary>The engine this driver runs; made by the driver and owned by it.</summary>
     public EngineHost Engine { get; }
 
+    /// <summary>Seconds each frame advances, before time scale; not checked when changed here.</summary>
     public float DeltaSeconds { get; set; }
 
     /// <summary>Runs <paramref name="frames"/> frames; stops early once the engine has quit.</summary>
@@ -31,7 +38,9 @@ public sealed class HeadlessDriver
         }
     }
 
-    /// <summary>Steps until the condition holds, at most <paramref name="maxFrames"/> frames; true when it held.</summary>
+    /// <summary>
+    /// Steps until the condition holds, at most <paramref name="maxFrames"/> frames; true when it held.
+    /// </summary>
     public bool StepUntil(Func<bool> condition, int maxFrames = 1000)
     {
         ArgumentNullException.ThrowIfNull(condition);
@@ -51,8 +60,10 @@ public sealed class HeadlessDriver
     /// <summary>The pointer goes down at a position in pixels from the bottom-left; seen by the next frame.</summary>
     public void PointerDown(Vec2 position) => Engine.Input.QueuePointerDown(position);
 
+    /// <summary>The pointer moves to a position in pixels from the bottom-left; seen by the next frame.</summary>
     public void PointerMove(Vec2 position) => Engine.Input.QueuePointerMove(position);
 
+    /// <summary>The pointer is released at a position in pixels from the bottom-left; seen by the next frame.</summary>
     public void PointerUp(Vec2 position) => Engine.Input.QueuePointerUp(position);
 
     /// <summary>Down and up before the next frame: that frame sees a press and a release.</summary>
@@ -62,6 +73,7 @@ public sealed class HeadlessDriver
         PointerUp(position);
     }
 
+    /// <summary>The back key, seen by the next frame.</summary>
     public void PressBack() => Engine.Input.QueueBack();
 
     /// <summary>Types text as characters seen by the next frame.</summary>
@@ -77,14 +89,20 @@ public sealed class HeadlessDriver
     /// <summary>A key by raylib's key code (Backspace 259, Enter 257, ...), seen by the next frame.</summary>
     public void PressKey(int keyCode) => Engine.Input.QueueKey(keyCode);
 
+    /// <summary>
+    /// Text pasted from the clipboard, seen by the next frame; a second paste before it replaces the first.
+    /// </summary>
     public void Paste(string text) => Engine.Input.QueuePaste(text);
 
+    /// <summary>Like minimising the window: the next frame start tells the game it pauses.</summary>
     public void Minimise() => Engine.SetPaused(true);
 
+    /// <summary>Like restoring the window: the next frame start tells the game it resumes.</summary>
     public void Restore() => Engine.SetPaused(false);
 
     /// <summary>Like closing the window: the next frame start sends pause, then quit.</summary>
     public void Close() => Engine.RequestQuit();
 
+    /// <summary>Reports a new window size in pixels, at once; sizes are not checked.</summary>
     public void SetScreenSize(int width, int height) => Engine.Device.SetScreenSize(width, height);
 }

@@ -1,6 +1,8 @@
 namespace Zelvane.Engine;
 
-/// <summary>Actions that run once after a delay in scaled or unscaled time, at the "delayed calls and tweens" stage.</summary>
+/// <summary>
+/// Actions that run once after a delay in scaled or unscaled time, at the "delayed calls and tweens" stage.
+/// </summary>
 public sealed class DelayedCalls
 {
     private readonly EngineHost _engine;
@@ -9,9 +11,11 @@ public sealed class DelayedCalls
 
     internal DelayedCalls(EngineHost engine) => _engine = engine;
 
+    /// <summary>How many calls are waiting, cancelled ones not counted.</summary>
     public int Count => _entries.Count;
 
-    /// <summary>Runs <paramref name="action"/> at the first delayed-call stage at least <paramref name="delay"/> seconds
+    /// <summary>Runs <paramref name="action"/> at the first delayed-call stage at least <paramref name="delay"/>
+    /// seconds
     /// from now and never in the current frame. Returns an id for <see cref="Cancel"/>.</summary>
     public int Schedule(float delay, Action action, bool unscaled = false)
     {
@@ -23,6 +27,9 @@ public sealed class DelayedCalls
         return id;
     }
 
+    /// <summary>
+    /// Drops the waiting call <paramref name="id"/>; false when it already ran, was cancelled or never existed.
+    /// </summary>
     public bool Cancel(int id)
     {
         for (var i = 0; i < _entries.Count; i++)

@@ -14,6 +14,11 @@ public sealed class EngineHost
     private bool _paused;
     private bool _inFrame;
 
+    /// <summary>
+    /// A fresh engine with its own services, made from <paramref name="settings"/> (the defaults when null). No frame
+    /// runs
+    /// until a driver calls <see cref="RunFrame"/>.
+    /// </summary>
     public EngineHost(EngineSettings? settings = null)
     {
         settings ??= new EngineSettings();
@@ -31,27 +36,37 @@ public sealed class EngineHost
         Device = new DeviceServices(settings.Device, LogHub.GetLogger("Device"));
     }
 
+    /// <summary>The hub every logger of this engine writes to.</summary>
     public LogHub LogHub { get; }
 
     /// <summary>The logger "Engine", where callback exceptions go.</summary>
     public Logger Log { get; }
 
+    /// <summary>The frame clock, advanced at the start of each frame.</summary>
     public GameTime Time { get; }
 
+    /// <summary>The loaded scenes and scene loading.</summary>
     public SceneManager Scenes { get; }
 
+    /// <summary>The routines started on behaviours, run at the routines stage.</summary>
     public RoutineRunner Routines { get; }
 
+    /// <summary>Actions waiting for a delay, run at the delayed-call stage.</summary>
     public DelayedCalls DelayedCalls { get; }
 
+    /// <summary>The pointer, keys and text of this frame; drivers queue into it between frames.</summary>
     public PointerInput Input { get; }
 
+    /// <summary>The saved settings: the settings' store, or one in memory that is lost on exit.</summary>
     public IPreferenceStore Preferences { get; }
 
+    /// <summary>Loads and caches the app's assets.</summary>
     public Resources Resources { get; }
 
+    /// <summary>The sound backend: the settings' one, or the silent one.</summary>
     public IAudioBackend Audio { get; }
 
+    /// <summary>Screen, application facts, system language and link opening.</summary>
     public DeviceServices Device { get; }
 
     /// <summary>The engine's own random generator (effects and the like); the app seeds it at start-up.</summary>
@@ -71,8 +86,16 @@ public sealed class EngineHost
     /// <summary>Behaviours attached and not destroyed.</summary>
     public int BehaviourCount => Lifecycle.BehaviourCount;
 
+    /// <summary>
+    /// Replaces <see cref="Random"/> with a new generator of <paramref name="seed"/>; the old one is dropped.
+    /// </summary>
     public void SeedRandom(int seed) => Random = new Random(seed);
 
+    /// <summary>
+    /// Advances <paramref name="updater"/> every frame from now on, after those added before; adding it twice changes
+    /// nothing.
+    /// </summary>
+    /// <exception cref="ArgumentNullException">The updater is null.</exception>
     public void AddTimeDrivenUpdater(ITimeDrivenUpdater updater)
     {
         ArgumentNullException.ThrowIfNull(updater);
@@ -82,8 +105,14 @@ public sealed class EngineHost
         }
     }
 
+    /// <summary>Stops advancing <paramref name="updater"/>; an unknown one is ignored. It is not disposed.</summary>
     public void RemoveTimeDrivenUpdater(ITimeDrivenUpdater updater) => _updaters.Remove(updater);
 
+    /// <summary>
+    /// Calls <paramref name="renderer"/> every render stage from now on, after those added before; adding it twice
+    /// changes nothing.
+    /// </summary>
+    /// <exception cref="ArgumentNullException">The renderer is null.</exception>
     public void AddRenderer(IFrameRenderer renderer)
     {
         ArgumentNullException.ThrowIfNull(renderer);
@@ -93,6 +122,7 @@ public sealed class EngineHost
         }
     }
 
+    /// <summary>Stops calling <paramref name="renderer"/>; an unknown one is ignored. It is not disposed.</summary>
     public void RemoveRenderer(IFrameRenderer renderer) => _renderers.Remove(renderer);
 
     /// <summary>Disposes the renderers and updaters that hold resources, last registered first; the window driver
@@ -116,6 +146,8 @@ public sealed class EngineHost
     /// <summary>Makes a fresh tree of the template under <paramref name="parent"/> (null: the active scene's root).
     /// Behaviours wake after the builder returns: created callbacks in hierarchy order, enabled ones on active
     /// objects; their first-frame callbacks run at the next first-frame stage.</summary>
+    /// <exception cref="ArgumentNullException">The template is null.</exception>
+    /// <exception cref="InvalidOperationException">The parent is destroyed.</exception>
     public GameObject Instantiate(Template template, GameObject? parent = null)
     {
         ArgumentNullException.ThrowIfNull(template);
@@ -142,18 +174,28 @@ public sealed class EngineHost
         return root;
     }
 
+    /// <summary>
+    /// As <see cref="Instantiate(Template, GameObject?)"/>, under the object of <paramref name="parent"/>.
+    /// </summary>
     public GameObject Instantiate(Template template, Transform? parent) => Instantiate(template, parent?.GameObject);
 
     /// <summary>Schedules destruction at the end of the frame.</summary>
     public void Destroy(GameObject gameObject) => Lifecycle.Destroy(gameObject);
 
-    /// <summary>Reports a minimise (pause) or restore (resume); each change is delivered, in order, at the next poll stage.</summary>
+    /// <summary>
+    /// Reports a minimise (pause) or restore (resume); each change is delivered, in order, at the next poll stage.
+    /// </summary>
     public void SetPaused(bool paused) => _pauseChanges.Enqueue(paused);
 
     /// <summary>Closing: the next frame start sends pause (when not paused), then quit, and the driver stops.</summary>
     public void RequestQuit() => QuitRequested = true;
 
-    /// <summary>One frame of <paramref name="unscaledDelta"/> seconds; input must have been queued by the driver.</summary>
+    /// <summary>
+    /// One frame of <paramref name="unscaledDelta"/> seconds (negative, NaN or infinite counts as 0); input must have
+    /// been queued by the driver. Does nothing once the engine has quit. An exception from an updater or renderer is
+    /// logged and the frame goes on.
+    /// </summary>
+    /// <exception cref="InvalidOperationException">Called from inside a frame.</exception>
     public void RunFrame(float unscaledDelta)
     {
         if (HasQuit)

@@ -5,7 +5,9 @@ public sealed class GameTime
 {
     private float _timeScale = 1f;
 
-    /// <summary>Longest scaled step of one frame, so a stall (a minimised window) does not jump the game ahead.</summary>
+    /// <summary>
+    /// Longest scaled step of one frame, so a stall (a minimised window) does not jump the game ahead.
+    /// </summary>
     public float MaximumDeltaTime { get; set; } = 1f / 3f;
 
     /// <summary>Seconds of the current frame, scaled by <see cref="TimeScale"/>.</summary>
@@ -17,11 +19,14 @@ public sealed class GameTime
     /// <summary>Scaled seconds since start, at the beginning of this frame.</summary>
     public double Time { get; private set; }
 
+    /// <summary>Unscaled seconds since start, at the beginning of this frame; never capped.</summary>
     public double UnscaledTime { get; private set; }
 
     /// <summary>Frames begun so far; the first frame is 1.</summary>
     public int FrameCount { get; private set; }
 
+    /// <summary>How fast scaled time runs: 1 is real time, 0 stops it. Takes effect from the next frame.</summary>
+    /// <exception cref="ArgumentOutOfRangeException">Set to a negative number or NaN.</exception>
     public float TimeScale
     {
         get => _timeScale;

@@ -10,11 +10,13 @@ public sealed class LogHub
     private readonly Dictionary<string, Logger> _loggers = new(StringComparer.Ordinal);
     private ILogAppender[] _appenders = [];
 
+    /// <summary>The process-wide hub, writing to the console.</summary>
     public static LogHub Shared { get; } = CreateWithConsole();
 
     /// <summary>Messages below this level are dropped before any appender sees them.</summary>
     public LogLevel MinimumLevel { get; set; } = LogLevel.Debug;
 
+    /// <summary>A new hub with one console appender.</summary>
     public static LogHub CreateWithConsole()
     {
         var hub = new LogHub();
@@ -22,6 +24,10 @@ public sealed class LogHub
         return hub;
     }
 
+    /// <summary>
+    /// The logger called <paramref name="name"/>, made on first ask; the same instance for the same name. Thread-safe.
+    /// </summary>
+    /// <exception cref="ArgumentNullException">The name is null.</exception>
     public Logger GetLogger(string name)
     {
         ArgumentNullException.ThrowIfNull(name);
@@ -37,8 +43,14 @@ public sealed class LogHub
         }
     }
 
+    /// <summary>The logger named after <typeparamref name="T"/>'s short class name.</summary>
     public Logger GetLogger<T>() => GetLogger(typeof(T).Name);
 
+    /// <summary>
+    /// Sends every message from now on to <paramref name="appender"/> too, after the earlier ones; an appender added
+    /// twice gets each message twice. Thread-safe.
+    /// </summary>
+    /// <exception cref="ArgumentNullException">The appender is null.</exception>
     public void AddAppender(ILogAppender appender)
     {
         ArgumentNullException.ThrowIfNull(appender);
@@ -48,6 +60,9 @@ public sealed class LogHub
         }
     }
 
+    /// <summary>
+    /// Stops sending to <paramref name="appender"/> (every time it was added); an unknown one is ignored. Thread-safe.
+    /// </summary>
     public void RemoveAppender(ILogAppender appender)
     {
         lock (_gate)

@@ -1,11 +1,14 @@
 namespace Zelvane.Engine;
 
-/// <summary>Keeps every line it receives, formatted as "[level] name: message"; for tests and the debug panel.</summary>
+/// <summary>
+/// Keeps every line it receives, formatted as "[level] name: message"; for tests and the debug panel.
+/// </summary>
 public sealed class MemoryLogAppender : ILogAppender
 {
     private readonly object _gate = new();
     private readonly List<(LogLevel Level, string Line)> _lines = [];
 
+    /// <summary>Keeps the formatted line. Thread-safe.</summary>
     public void Append(Logger logger, LogLevel level, string message)
     {
         lock (_gate)
@@ -14,6 +17,7 @@ public sealed class MemoryLogAppender : ILogAppender
         }
     }
 
+    /// <summary>A copy of every line kept, in the order received.</summary>
     public IReadOnlyList<string> Lines
     {
         get
@@ -25,6 +29,7 @@ public sealed class MemoryLogAppender : ILogAppender
         }
     }
 
+    /// <summary>A copy of the lines of exactly <paramref name="level"/>, in the order received.</summary>
     public IReadOnlyList<string> LinesAt(LogLevel level)
     {
         lock (_gate)
@@ -33,6 +38,7 @@ public sealed class MemoryLogAppender : ILogAppender
         }
     }
 
+    /// <summary>Forgets every line kept.</summary>
     public void Clear()
     {
         lock (_gate)

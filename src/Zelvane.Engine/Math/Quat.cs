@@ -9,8 +9,10 @@ public readonly record struct Quat(float X, float Y, float Z, float W)
     private const float DegToRad = MathF.PI / 180f;
     private const float RadToDeg = 180f / MathF.PI;
 
+    /// <summary>No rotation.</summary>
     public static Quat Identity => new(0f, 0f, 0f, 1f);
 
+    /// <summary>The rotation <paramref name="b"/> followed by <paramref name="a"/>; not renormalised.</summary>
     public static Quat operator *(Quat a, Quat b) => new(
         a.W * b.X + a.X * b.W + a.Y * b.Z - a.Z * b.Y,
         a.W * b.Y - a.X * b.Z + a.Y * b.W + a.Z * b.X,
@@ -26,8 +28,10 @@ public readonly record struct Quat(float X, float Y, float Z, float W)
         return v + t * q.W + Vec3.Cross(u, t);
     }
 
+    /// <summary>The opposite rotation; exact only for a unit quaternion (the conjugate).</summary>
     public Quat Inverse => new(-X, -Y, -Z, W);
 
+    /// <summary>This quaternion scaled to unit length; <see cref="Identity"/> for a (nearly) zero one.</summary>
     public Quat Normalized
     {
         get
@@ -37,8 +41,12 @@ public readonly record struct Quat(float X, float Y, float Z, float W)
         }
     }
 
+    /// <summary>The four-component dot product; ±1 for equal unit rotations.</summary>
     public static float Dot(Quat a, Quat b) => a.X * b.X + a.Y * b.Y + a.Z * b.Z + a.W * b.W;
 
+    /// <summary>
+    /// A turn of <paramref name="degrees"/> about <paramref name="axis"/> (normalised here); a zero axis gives no turn.
+    /// </summary>
     public static Quat AngleAxis(float degrees, Vec3 axis)
     {
         var n = axis.Normalized;
@@ -47,9 +55,11 @@ public readonly record struct Quat(float X, float Y, float Z, float W)
         return new Quat(n.X * s, n.Y * s, n.Z * s, MathF.Cos(half));
     }
 
+    /// <summary>The rotation of Euler angles in degrees: about z, then x, then y.</summary>
     public static Quat Euler(float x, float y, float z) =>
         AngleAxis(y, Vec3.Up) * AngleAxis(x, Vec3.Right) * AngleAxis(z, Vec3.Forward);
 
+    /// <summary>As <see cref="Euler(float, float, float)"/> with the angles of <paramref name="degrees"/>.</summary>
     public static Quat Euler(Vec3 degrees) => Euler(degrees.X, degrees.Y, degrees.Z);
 
     /// <summary>Euler angles in degrees, each in [0, 360).</summary>
@@ -115,9 +125,12 @@ public readonly record struct Quat(float X, float Y, float Z, float W)
             a.W * wa + b.W * wb).Normalized;
     }
 
+    /// <summary>Spherical interpolation the shortest way round, with <paramref name="t"/> clamped to [0, 1].</summary>
     public static Quat Slerp(Quat a, Quat b, float t) => SlerpUnclamped(a, b, Math.Clamp(t, 0f, 1f));
 
-    /// <summary>The rotation that turns +z to <paramref name="forward"/> with +y as near <paramref name="up"/> as possible.</summary>
+    /// <summary>
+    /// The rotation that turns +z to <paramref name="forward"/> with +y as near <paramref name="up"/> as possible.
+    /// </summary>
     public static Quat LookRotation(Vec3 forward, Vec3 up)
     {
         var f = forward.Normalized;
@@ -160,6 +173,7 @@ public readonly record struct Quat(float X, float Y, float Z, float W)
         return new Quat((m02 + m20) / s2, (m12 + m21) / s2, 0.25f * s2, (m10 - m01) / s2).Normalized;
     }
 
+    /// <summary>"(x, y, z, w)" with up to four decimals, in the invariant culture.</summary>
     public override string ToString() =>
         string.Create(System.Globalization.CultureInfo.InvariantCulture, $"({X:0.####}, {Y:0.####}, {Z:0.####}, {W:0.####})");
 

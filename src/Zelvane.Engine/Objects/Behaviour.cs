@@ -15,15 +15,30 @@ public abstract class Behaviour
     private GameObject? _gameObject;
     private bool _enabled = true;
 
+    /// <summary>
+    /// The object the behaviour is attached to; a behaviour is attached once and stays with its object.
+    /// </summary>
+    /// <exception cref="InvalidOperationException">The behaviour is not attached yet.</exception>
     public GameObject GameObject =>
         _gameObject ?? throw new InvalidOperationException("The behaviour is not attached to a scene object yet.");
 
+    /// <summary>The transform of the behaviour's object.</summary>
+    /// <exception cref="InvalidOperationException">The behaviour is not attached yet.</exception>
     public Transform Transform => GameObject.Transform;
 
+    /// <summary>The engine of the behaviour's object.</summary>
+    /// <exception cref="InvalidOperationException">The behaviour is not attached yet.</exception>
     public EngineHost Engine => GameObject.Engine;
 
+    /// <summary>The name of the behaviour's object.</summary>
+    /// <exception cref="InvalidOperationException">The behaviour is not attached yet.</exception>
     public string Name => GameObject.Name;
 
+    /// <summary>
+    /// Whether the behaviour wants to run; true for a new one. Turning it off or on for a created behaviour on an
+    /// active
+    /// object calls <see cref="OnDisabled"/> or <see cref="OnEnabled"/> at once.
+    /// </summary>
     public bool Enabled
     {
         get => _enabled;
@@ -45,6 +60,9 @@ public abstract class Behaviour
     /// <summary>Enabled on an object that is active in its hierarchy, with its enabled callback run.</summary>
     public bool IsActiveAndEnabled => IsLive;
 
+    /// <summary>
+    /// True once the behaviour or its object was destroyed at a frame end; it gets no more callbacks.
+    /// </summary>
     public bool IsDestroyed { get; internal set; }
 
     internal GameObject? AttachedObject => _gameObject;
@@ -61,18 +79,23 @@ public abstract class Behaviour
 
     internal int RegistryIndex { get; set; } = -1;
 
+    /// <summary>As <see cref="GameObject.GetComponent{T}"/> on the behaviour's object.</summary>
     public T? GetComponent<T>()
         where T : class => GameObject.GetComponent<T>();
 
+    /// <summary>As <see cref="GameObject.TryGetComponent{T}"/> on the behaviour's object.</summary>
     public bool TryGetComponent<T>(out T component)
         where T : class => GameObject.TryGetComponent(out component);
 
+    /// <summary>As <see cref="GameObject.GetComponentInParent{T}"/> on the behaviour's object.</summary>
     public T? GetComponentInParent<T>()
         where T : class => GameObject.GetComponentInParent<T>();
 
+    /// <summary>As <see cref="GameObject.GetComponentInChildren{T}"/> on the behaviour's object.</summary>
     public T? GetComponentInChildren<T>(bool includeInactive = false)
         where T : class => GameObject.GetComponentInChildren<T>(includeInactive);
 
+    /// <summary>As <see cref="GameObject.GetComponentsInChildren{T}(bool)"/> on the behaviour's object.</summary>
     public T[] GetComponentsInChildren<T>(bool includeInactive = false)
         where T : class => GameObject.GetComponentsInChildren<T>(includeInactive);
 
@@ -81,35 +104,54 @@ public abstract class Behaviour
     /// It yields null (one frame), a <see cref="WaitSeconds"/>, another routine or an enumerator to run to its end.
     /// It stops when the object goes inactive or is destroyed.
     /// </summary>
+    /// <exception cref="InvalidOperationException">The object is inactive or the behaviour destroyed.</exception>
     public Routine StartRoutine(IEnumerator routine) => Engine.Routines.Start(this, routine);
 
+    /// <summary>Stops <paramref name="routine"/>; null or an already finished routine is ignored.</summary>
     public void StopRoutine(Routine? routine) => routine?.Stop();
 
+    /// <summary>Stops every routine this behaviour started.</summary>
     public void StopAllRoutines() => Engine.Routines.StopAll(this);
 
     /// <summary>Removes this behaviour from its object at the end of the frame.</summary>
     public void Destroy() => Engine.Lifecycle.Destroy(this);
 
+    /// <summary>
+    /// Called once, the first time the behaviour is on an active object; before its first <see cref="OnEnabled"/>.
+    /// </summary>
     protected virtual void OnCreated()
     {
     }
 
+    /// <summary>
+    /// Called each time the behaviour becomes enabled on an active object, after <see cref="OnCreated"/>.
+    /// </summary>
     protected virtual void OnEnabled()
     {
     }
 
+    /// <summary>
+    /// Called once, at the first-frame stage after the behaviour was first enabled, before its first update.
+    /// </summary>
     protected virtual void OnFirstFrame()
     {
     }
 
+    /// <summary>Called every frame at the update stage while enabled on an active object, in creation order.</summary>
     protected virtual void OnUpdate()
     {
     }
 
+    /// <summary>
+    /// Called each time an enabled behaviour stops running: disabled, its object going inactive, or destroyed.
+    /// </summary>
     protected virtual void OnDisabled()
     {
     }
 
+    /// <summary>
+    /// Called once at the frame end that destroys the behaviour or its object; only if it was ever created.
+    /// </summary>
     protected virtual void OnDestroyed()
     {
     }
@@ -119,6 +161,7 @@ public abstract class Behaviour
     {
     }
 
+    /// <summary>Called once when the engine quits, before every object goes.</summary>
     protected virtual void OnAppQuit()
     {
     }

@@ -13,6 +13,8 @@ public sealed class GameObject
     private bool _activeSelf = true;
 
     /// <summary>A new object at the root of the scene that currently receives new objects.</summary>
+    /// <exception cref="ArgumentNullException">The engine is null.</exception>
+    /// <exception cref="InvalidOperationException">The transform already belongs to another object.</exception>
     public GameObject(EngineHost engine, string name, Transform? transform = null)
     {
         ArgumentNullException.ThrowIfNull(engine);
@@ -24,7 +26,13 @@ public sealed class GameObject
         _scene.AddRoot(this);
     }
 
-    /// <summary>A new object as the last child of <paramref name="parent"/>, with local values at their defaults.</summary>
+    /// <summary>
+    /// A new object as the last child of <paramref name="parent"/>, with local values at their defaults.
+    /// </summary>
+    /// <exception cref="ArgumentNullException">The parent is null.</exception>
+    /// <exception cref="InvalidOperationException">
+    /// The parent is destroyed, or the transform already belongs to another object.
+    /// </exception>
     public GameObject(string name, GameObject parent, Transform? transform = null)
     {
         ArgumentNullException.ThrowIfNull(parent);
@@ -42,17 +50,22 @@ public sealed class GameObject
         parent.Transform.ChildrenChanged();
     }
 
+    /// <summary>The engine the object belongs to; fixed for its life.</summary>
     public EngineHost Engine { get; }
 
+    /// <summary>The object's name; null is stored as empty. Names need not be unique.</summary>
     public string Name { get; set; }
 
+    /// <summary>The object's transform, attached for its whole life.</summary>
     public Transform Transform { get; }
 
+    /// <summary>The parent object, or null at the root of a scene.</summary>
     public GameObject? Parent => _parent;
 
     /// <summary>The scene of this object's root; null once destroyed.</summary>
     public Scene? Scene => _parent is null ? _scene : Root.Scene;
 
+    /// <summary>The top object of this object's tree; the object itself when it has no parent.</summary>
     public GameObject Root
     {
         get
@@ -67,23 +80,39 @@ public sealed class GameObject
         }
     }
 
+    /// <summary>How many direct children the object has.</summary>
     public int ChildCount => _children.Count;
 
+    /// <summary>The direct children in sibling order; a live view that changes as the tree does.</summary>
     public IReadOnlyList<GameObject> Children => _children;
 
+    /// <summary>
+    /// The attached behaviours in the order added, destroyed ones gone after the frame end; a live view.
+    /// </summary>
     public IReadOnlyList<Behaviour> Behaviours => _behaviours;
 
+    /// <summary>The direct child at <paramref name="index"/> in sibling order.</summary>
+    /// <exception cref="ArgumentOutOfRangeException">The index is out of range.</exception>
     public GameObject GetChild(int index) => _children[index];
 
+    /// <summary>The object's own active flag, whatever its parents say.</summary>
     public bool ActiveSelf => _activeSelf;
 
+    /// <summary>Active itself, every ancestor active, and not destroyed: only then do its behaviours run.</summary>
     public bool ActiveInHierarchy => _activeSelf && (_parent is null || _parent.ActiveInHierarchy) && !IsDestroyed;
 
+    /// <summary>
+    /// True once the object was taken out of the tree at a frame end (or at once, by a scene unload).
+    /// </summary>
     public bool IsDestroyed { get; private set; }
 
     /// <summary>Destroy was called; the object goes at the end of the frame.</summary>
     public bool IsDestroyPending { get; internal set; }
 
+    /// <summary>
+    /// The place among the parent's children (or among the scene's roots); -1 once out of every scene. Setting it moves
+    /// the object, clamping the place to the list.
+    /// </summary>
     public int SiblingIndex
     {
         get
@@ -111,6 +140,10 @@ public sealed class GameObject
         }
     }
 
+    /// <summary>
+    /// Sets <see cref="ActiveSelf"/>. When that changes <see cref="ActiveInHierarchy"/>, the subtree's behaviours are
+    /// enabled or disabled at once. Does nothing on a destroyed object.
+    /// </summary>
     public void SetActive(bool value)
     {
         if (_activeSelf == value || IsDestroyed)
@@ -126,7 +159,14 @@ public sealed class GameObject
         }
     }
 
-    /// <summary>Moves this object under <paramref name="parent"/> (null: the root of its scene) as the last child.</summary>
+    /// <summary>
+    /// Moves this object under <paramref name="parent"/> (null: the root of its scene) as the last child, keeping its
+    /// world placement unless <paramref name="worldPositionStays"/> is false. Behaviours are enabled or disabled at
+    /// once when that changes whether the object is active. Does nothing on a destroyed object or the same parent.
+    /// </summary>
+    /// <exception cref="InvalidOperationException">
+    /// The parent belongs to another engine, or is this object or one of its descendants.
+    /// </exception>
     public void SetParent(GameObject? parent, bool worldPositionStays = true)
     {
         if (IsDestroyed || ReferenceEquals(parent, _parent))
@@ -187,10 +227,19 @@ public sealed class GameObject
         }
     }
 
+    /// <summary>Attaches a new <typeparamref name="T"/>, as <see cref="AddComponent{T}(T)"/> does.</summary>
+    /// <exception cref="InvalidOperationException">The object is destroyed.</exception>
     public T AddComponent<T>()
         where T : Behaviour, new() => AddComponent(new T());
 
-    /// <summary>Attaches a behaviour made by the caller (for behaviours whose constructor takes arguments).</summary>
+    /// <summary>
+    /// Attaches a behaviour made by the caller (for behaviours whose constructor takes arguments). On an active object
+    /// it wakes at once (created, then enabled), unless a template or scene is being built.
+    /// </summary>
+    /// <exception cref="ArgumentNullException">The behaviour is null.</exception>
+    /// <exception cref="InvalidOperationException">
+    /// The object is destroyed, or the behaviour is already attached to an object.
+    /// </exception>
     public T AddComponent<T>(T behaviour)
         where T : Behaviour
     {
@@ -226,6 +275,9 @@ public sealed class GameObject
         return null;
     }
 
+    /// <summary>
+    /// As <see cref="GetComponent{T}"/>, true when one was found; <paramref name="component"/> is null otherwise.
+    /// </summary>
     public bool TryGetComponent<T>(out T component)
         where T : class
     {
@@ -273,6 +325,10 @@ public sealed class GameObject
         return null;
     }
 
+    /// <summary>
+    /// Every match in hierarchy order, in a new array; inactive parts are skipped unless
+    /// <paramref name="includeInactive"/>.
+    /// </summary>
     public T[] GetComponentsInChildren<T>(bool includeInactive = false)
         where T : class
     {
@@ -310,6 +366,7 @@ public sealed class GameObject
         }
     }
 
+    /// <summary>The first direct child with exactly this name, or null.</summary>
     public GameObject? FindChild(string name)
     {
         foreach (var child in _children)
@@ -326,6 +383,7 @@ public sealed class GameObject
     /// <summary>Destroys this object and its subtree at the end of the frame.</summary>
     public void Destroy() => Engine.Lifecycle.Destroy(this);
 
+    /// <summary>The object's name.</summary>
     public override string ToString() => Name;
 
     internal void RemoveBehaviour(Behaviour behaviour) => _behaviours.Remove(behaviour);

@@ -13,12 +13,15 @@ public class Transform
     private Quat _localRotation = Quat.Identity;
     private Vec3 _localScale = Vec3.One;
 
+    /// <summary>The object this transform belongs to; a transform is attached once, when its object is made.</summary>
+    /// <exception cref="InvalidOperationException">The transform is not attached yet.</exception>
     public GameObject GameObject =>
         _gameObject ?? throw new InvalidOperationException("The transform is not attached to a scene object yet.");
 
     /// <summary>Raised by one on every change of this transform's own values; renderers compare it to cache.</summary>
     public int Version { get; private set; }
 
+    /// <summary>Position in the parent's space (world space at a root).</summary>
     public Vec3 LocalPosition
     {
         get => _localPosition;
@@ -29,6 +32,7 @@ public class Transform
         }
     }
 
+    /// <summary>Rotation relative to the parent; normalised when set.</summary>
     public Quat LocalRotation
     {
         get => _localRotation;
@@ -39,6 +43,7 @@ public class Transform
         }
     }
 
+    /// <summary>Scale relative to the parent; (1, 1, 1) for a new transform.</summary>
     public Vec3 LocalScale
     {
         get => _localScale;
@@ -49,46 +54,58 @@ public class Transform
         }
     }
 
+    /// <summary><see cref="LocalRotation"/> as Euler angles in degrees, each read back in [0, 360).</summary>
     public Vec3 LocalEulerAngles
     {
         get => _localRotation.EulerAngles;
         set => LocalRotation = Quat.Euler(value);
     }
 
+    /// <summary>The parent object's transform, or null at a root.</summary>
     public Transform? Parent => GameObject.Parent?.Transform;
 
+    /// <summary>How many direct children the object has.</summary>
     public int ChildCount => GameObject.ChildCount;
 
+    /// <summary>The transform of the direct child at <paramref name="index"/>.</summary>
+    /// <exception cref="ArgumentOutOfRangeException">The index is out of range.</exception>
     public Transform GetChild(int index) => GameObject.GetChild(index).Transform;
 
+    /// <summary>As <see cref="GameObject.SiblingIndex"/>.</summary>
     public int SiblingIndex
     {
         get => GameObject.SiblingIndex;
         set => GameObject.SiblingIndex = value;
     }
 
+    /// <summary>Moves the object to the front of its siblings (drawn first on a canvas).</summary>
     public void SetAsFirstSibling() => GameObject.SiblingIndex = 0;
 
+    /// <summary>Moves the object to the end of its siblings (drawn last on a canvas).</summary>
     public void SetAsLastSibling() => GameObject.SiblingIndex = int.MaxValue;
 
+    /// <summary>As <see cref="GameObject.SetParent"/> with the parent's object.</summary>
     public void SetParent(Transform? parent, bool worldPositionStays = true) =>
         GameObject.SetParent(parent?.GameObject, worldPositionStays);
 
     /// <summary>The first direct child with this name, or null.</summary>
     public Transform? Find(string name) => GameObject.FindChild(name)?.Transform;
 
+    /// <summary>Position in world space, through every parent.</summary>
     public Vec3 Position
     {
         get => Parent is { } p ? p.TransformPoint(_localPosition) : _localPosition;
         set => LocalPosition = Parent is { } p ? p.InverseTransformPoint(value) : value;
     }
 
+    /// <summary>Rotation in world space, through every parent.</summary>
     public Quat Rotation
     {
         get => Parent is { } p ? (p.Rotation * _localRotation).Normalized : _localRotation;
         set => LocalRotation = Parent is { } p ? p.Rotation.Inverse * value : value;
     }
 
+    /// <summary><see cref="Rotation"/> as Euler angles in degrees, each read back in [0, 360).</summary>
     public Vec3 EulerAngles
     {
         get => Rotation.EulerAngles;
@@ -98,18 +115,25 @@ public class Transform
     /// <summary>The world scale, exact as long as no parent is both rotated and unevenly scaled.</summary>
     public Vec3 LossyScale => Parent is { } p ? Vec3.Scale(p.LossyScale, _localScale) : _localScale;
 
+    /// <summary>The object's +z in world space.</summary>
     public Vec3 Forward => Rotation * Vec3.Forward;
 
+    /// <summary>The object's +y in world space.</summary>
     public Vec3 Up => Rotation * Vec3.Up;
 
+    /// <summary>The object's +x in world space.</summary>
     public Vec3 Right => Rotation * Vec3.Right;
 
+    /// <summary>
+    /// A point in this transform's space moved to world space (scale, rotation, position, then each parent).
+    /// </summary>
     public Vec3 TransformPoint(Vec3 localPoint)
     {
         var p = _localRotation * Vec3.Scale(_localScale, localPoint) + _localPosition;
         return Parent is { } parent ? parent.TransformPoint(p) : p;
     }
 
+    /// <summary>A world point moved into this transform's space; a zero scale axis gives 0 on that axis.</summary>
     public Vec3 InverseTransformPoint(Vec3 worldPoint)
     {
         var p = Parent is { } parent ? parent.InverseTransformPoint(worldPoint) : worldPoint;
@@ -117,11 +141,15 @@ public class Transform
         return new Vec3(SafeDivide(q.X, _localScale.X), SafeDivide(q.Y, _localScale.Y), SafeDivide(q.Z, _localScale.Z));
     }
 
+    /// <summary>A direction turned from this transform's space to world space; scale is ignored.</summary>
     public Vec3 TransformDirection(Vec3 localDirection) => Rotation * localDirection;
 
+    /// <summary>A world direction turned into this transform's space; scale is ignored.</summary>
     public Vec3 InverseTransformDirection(Vec3 worldDirection) => Rotation.Inverse * worldDirection;
 
-    /// <summary>Scale, then rotate, then translate, up the parent chain (row-vector convention of System.Numerics).</summary>
+    /// <summary>
+    /// Scale, then rotate, then translate, up the parent chain (row-vector convention of System.Numerics).
+    /// </summary>
     public Matrix4x4 LocalToWorldMatrix
     {
         get
@@ -133,6 +161,7 @@ public class Transform
         }
     }
 
+    /// <summary>Sets both local values with one change of <see cref="Version"/>; the rotation is normalised.</summary>
     public void SetLocalPositionAndRotation(Vec3 position, Quat rotation)
     {
         _localPosition = position;
@@ -164,6 +193,7 @@ public class Transform
         Changed();
     }
 
+    /// <summary>Counts a change of this transform's own values; subclasses call it when they change theirs.</summary>
     protected void Changed() => Version++;
 
     internal void Attach(GameObject gameObject)

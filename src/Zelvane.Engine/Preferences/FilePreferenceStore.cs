@@ -8,10 +8,12 @@ namespace Zelvane.Engine;
 /// and renamed over the old one, so a crash leaves either the old or the new state. Before each rewrite the old
 /// file is copied to a ".bak" beside it. A file that cannot be read is moved aside with a warning, and the backup,
 /// when it reads, is loaded in its place (with a warning); otherwise the store starts empty. Write failures are
-/// logged; the values stay in memory.
+/// logged; the values stay in memory. A file the process may not read is left alone for the whole run: nothing is
+/// written to it. Every member is safe to call from several threads.
 /// </summary>
 public sealed class FilePreferenceStore : IPreferenceStore
 {
+    /// <summary>The file name the default store uses inside the data folder.</summary>
     public const string FileName = "preferences.json";
 
     private readonly MemoryPreferenceStore _values = new();
@@ -20,6 +22,13 @@ public sealed class FilePreferenceStore : IPreferenceStore
     private bool _keepFile;
     private bool _mainIsGood;
 
+    /// <summary>
+    /// A store at <paramref name="path"/>, loaded now as the class describes; a missing file gives an empty store and
+    /// nothing is written until the first change. Problems with the file are logged to <paramref name="log"/>, not
+    /// thrown.
+    /// </summary>
+    /// <exception cref="ArgumentException">The path is null, empty or whitespace.</exception>
+    /// <exception cref="ArgumentNullException">The logger is null.</exception>
     public FilePreferenceStore(string path, Logger log)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(path);
@@ -29,8 +38,10 @@ public sealed class FilePreferenceStore : IPreferenceStore
         Load();
     }
 
+    /// <summary>The full path of the preferences file.</summary>
     public string Path { get; }
 
+    /// <summary>The copy of the previous good file, made before each rewrite.</summary>
     public string BackupPath => Path + ".bak";
 
     /// <summary>The main file was unreadable and the backup was loaded instead.</summary>
@@ -39,10 +50,13 @@ public sealed class FilePreferenceStore : IPreferenceStore
     /// <summary>Where the store was moved aside to at start, when its file was unreadable.</summary>
     public string? MovedAsidePath { get; private set; }
 
-    /// <summary>The store in the user's data folder: ZELVANE_DATA_DIR, else $XDG_DATA_HOME/zelvane, else ~/.local/share/zelvane.</summary>
+    /// <summary>
+    /// The store in the user's data folder: ZELVANE_DATA_DIR, else $XDG_DATA_HOME/zelvane, else ~/.local/share/zelvane.
+    /// </summary>
     public static FilePreferenceStore OpenDefault(Logger log) =>
         new(System.IO.Path.Combine(DataFolder.Resolve(), FileName), log);
 
+    /// <inheritdoc/>
     public int GetInt(string key, int defaultValue = 0)
     {
         lock (_gate)
@@ -51,6 +65,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
         }
     }
 
+    /// <inheritdoc/>
     public string GetString(string key, string defaultValue = "")
     {
         lock (_gate)
@@ -59,6 +74,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
         }
     }
 
+    /// <inheritdoc/>
     public bool HasKey(string key)
     {
         lock (_gate)
@@ -67,6 +83,10 @@ public sealed class FilePreferenceStore : IPreferenceStore
         }
     }
 
+    /// <inheritdoc cref="IPreferenceStore.SetInt"/>
+    /// <remarks>
+    /// The file is rewritten before this returns; a failed write is logged and the value kept in memory.
+    /// </remarks>
     public void SetInt(string key, int value)
     {
         lock (_gate)
@@ -76,6 +96,10 @@ public sealed class FilePreferenceStore : IPreferenceStore
         }
     }
 
+    /// <inheritdoc cref="IPreferenceStore.SetString"/>
+    /// <remarks>
+    /// The file is rewritten before this returns; a failed write is logged and the value kept in memory.
+    /// </remarks>
     public void SetString(string key, string value)
     {
         lock (_gate)
@@ -85,6 +109,8 @@ public sealed class FilePreferenceStore : IPreferenceStore
         }
     }
 
+    /// <inheritdoc cref="IPreferenceStore.DeleteKey"/>
+    /// <remarks>The file is rewritten only when the key existed.</remarks>
     public void DeleteKey(string key)
     {
         lock (_gate)
@@ -97,6 +123,8 @@ public sealed class FilePreferenceStore : IPreferenceStore
         }
     }
 
+    /// <inheritdoc cref="IPreferenceStore.DeleteAll"/>
+    /// <remarks>The file is rewritten with no keys.</remarks>
     public void DeleteAll()
     {
         lock (_gate)
@@ -138,7 +166,9 @@ public sealed class FilePreferenceStore : IPreferenceStore
         }
     }
 
-    /// <summary>Reads one file; on failure <paramref name="problem"/> says why, or is null when the file is kept unread.</summary>
+    /// <summary>
+    /// Reads one file; on failure <paramref name="problem"/> says why, or is null when the file is kept unread.
+    /// </summary>
     private bool TryRead(string path, out List<KeyValuePair<string, PreferenceValue>> values, out string? problem)
     {
         values = [];

@@ -7,24 +7,31 @@ public sealed class MemoryPreferenceStore : IPreferenceStore
 
     internal IReadOnlyDictionary<string, PreferenceValue> Values => _values;
 
+    /// <inheritdoc/>
     public int GetInt(string key, int defaultValue = 0) =>
         _values.TryGetValue(Checked(key), out var v) && v.IsInt ? v.Int : defaultValue;
 
+    /// <inheritdoc/>
     public void SetInt(string key, int value) => _values[Checked(key)] = PreferenceValue.Of(value);
 
+    /// <inheritdoc/>
     public string GetString(string key, string defaultValue = "") =>
         _values.TryGetValue(Checked(key), out var v) && !v.IsInt ? v.String! : defaultValue;
 
+    /// <inheritdoc/>
     public void SetString(string key, string value)
     {
         ArgumentNullException.ThrowIfNull(value);
         _values[Checked(key)] = PreferenceValue.Of(value);
     }
 
+    /// <inheritdoc/>
     public bool HasKey(string key) => _values.ContainsKey(Checked(key));
 
+    /// <inheritdoc/>
     public void DeleteKey(string key) => _values.Remove(Checked(key));
 
+    /// <inheritdoc/>
     public void DeleteAll() => _values.Clear();
 
     internal void Load(IEnumerable<KeyValuePair<string, PreferenceValue>> values)

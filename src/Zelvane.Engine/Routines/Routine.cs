@@ -2,7 +2,9 @@ using System.Collections;
 
 namespace Zelvane.Engine;
 
-/// <summary>A frame-spanning routine started by a behaviour; yield it from another routine to wait for its end.</summary>
+/// <summary>
+/// A frame-spanning routine started by a behaviour; yield it from another routine to wait for its end.
+/// </summary>
 public sealed class Routine
 {
     internal Routine(Behaviour? owner, IEnumerator body)
@@ -11,6 +13,7 @@ public sealed class Routine
         Body = body;
     }
 
+    /// <summary>True until the routine ends, throws, is stopped, or its behaviour stops running.</summary>
     public bool IsRunning { get; internal set; } = true;
 
     internal Behaviour? Owner { get; }
@@ -28,5 +31,9 @@ public sealed class Routine
 
     internal bool ReadyTimeUnscaled { get; set; }
 
+    /// <summary>
+    /// Stops the routine; it never resumes, and its enumerator is disposed (running its finally blocks) at the next
+    /// routine stage. Stopping twice changes nothing.
+    /// </summary>
     public void Stop() => IsRunning = false;
 }

@@ -13,6 +13,9 @@ public sealed class RoutineRunner
 
     internal RoutineRunner(EngineHost engine) => _engine = engine;
 
+    /// <summary>
+    /// How many routines are held: running ones, and stopped ones until the next routine stage lets them go.
+    /// </summary>
     public int Count => _routines.Count;
 
     /// <summary>Starts a routine that belongs to no behaviour; it runs until it ends or is stopped.</summary>

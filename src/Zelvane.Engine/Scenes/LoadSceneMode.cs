@@ -1,5 +1,6 @@
 namespace Zelvane.Engine;
 
+/// <summary>What a scene load does with the scenes already loaded.</summary>
 public enum LoadSceneMode
 {
     /// <summary>Unloads every loaded scene first; the new one becomes active.</summary>

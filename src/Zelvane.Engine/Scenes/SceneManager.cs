@@ -23,15 +23,25 @@ public sealed class SceneManager
     /// <summary>Frames an asynchronous load takes, the last one building the scene.</summary>
     public int LoadFrames { get; set; } = 3;
 
+    /// <summary>
+    /// The scene that receives parentless objects: an untitled one until the first single load, then the latest scene
+    /// loaded singly or made active.
+    /// </summary>
     public Scene ActiveScene { get; private set; }
 
+    /// <summary>How many registered scenes are loaded; the untitled scene does not count.</summary>
     public int LoadedCount => _loaded.Count;
 
+    /// <summary>How many asynchronous loads are still under way.</summary>
     public int LoadingCount => _loading.Count;
 
     /// <summary>The scene parentless objects go to: the one being built, else the active one.</summary>
     internal Scene SceneForNewRoots => _building ?? ActiveScene;
 
+    /// <summary>Makes a scene loadable under <paramref name="buildIndex"/>.</summary>
+    /// <exception cref="ArgumentOutOfRangeException">The index is negative.</exception>
+    /// <exception cref="ArgumentNullException">The name or builder is null.</exception>
+    /// <exception cref="InvalidOperationException">The index is registered already.</exception>
     public void Register(int buildIndex, string name, SceneBuilder builder)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(buildIndex);
@@ -43,6 +53,7 @@ public sealed class SceneManager
         }
     }
 
+    /// <summary>Whether a scene is registered under <paramref name="buildIndex"/>.</summary>
     public bool IsRegistered(int buildIndex) => _registry.ContainsKey(buildIndex);
 
     /// <summary>The loaded scene with this build index, or null.</summary>
@@ -59,6 +70,8 @@ public sealed class SceneManager
         return null;
     }
 
+    /// <summary>The loaded scene at <paramref name="index"/>, in load order.</summary>
+    /// <exception cref="ArgumentOutOfRangeException">The index is out of range.</exception>
     public Scene GetSceneAt(int index) => _loaded[index];
 
     /// <summary>Makes a loaded scene active; false when it is not loaded.</summary>
@@ -74,14 +87,22 @@ public sealed class SceneManager
         return true;
     }
 
-    /// <summary>Loads and builds a scene now.</summary>
+    /// <summary>
+    /// Loads and builds a scene now; a single load first destroys every object of the loaded scenes at once. The
+    /// scene's behaviours wake after its builder returns. An exception from the builder reaches the caller, with the
+    /// scene loaded as far as it got.
+    /// </summary>
+    /// <exception cref="ArgumentOutOfRangeException">No scene is registered at the index.</exception>
     public Scene LoadScene(int buildIndex, LoadSceneMode mode = LoadSceneMode.Single)
     {
         var entry = Lookup(buildIndex);
         return Build(buildIndex, entry.Name, entry.Builder, mode);
     }
 
-    /// <summary>Starts a load that advances once per frame, right after input is polled, and builds the scene in its last frame.</summary>
+    /// <summary>
+    /// Starts a load that advances once per frame, right after input is polled, and builds the scene in its last frame.
+    /// </summary>
+    /// <exception cref="ArgumentOutOfRangeException">No scene is registered at the index.</exception>
     public AsyncOperation LoadSceneAsync(int buildIndex, LoadSceneMode mode = LoadSceneMode.Additive)
     {
         Lookup(buildIndex);

@@ -12,19 +12,24 @@ public sealed class MainThreadDispatcher
     private List<Action> _batch = new();
     private bool _running;
 
+    /// <summary>A dispatcher whose main thread is the calling thread.</summary>
     public MainThreadDispatcher()
         : this(Thread.CurrentThread)
     {
     }
 
+    /// <summary>A dispatcher whose main thread is <paramref name="mainThread"/>.</summary>
+    /// <exception cref="ArgumentNullException">The thread is null.</exception>
     public MainThreadDispatcher(Thread mainThread)
     {
         ArgumentNullException.ThrowIfNull(mainThread);
         _mainThreadId = mainThread.ManagedThreadId;
     }
 
+    /// <summary>Whether the caller is on the main thread.</summary>
     public bool IsMainThread => Environment.CurrentManagedThreadId == _mainThreadId;
 
+    /// <summary>How many actions from other threads wait for the next <see cref="Run"/>.</summary>
     public int PendingCount
     {
         get
@@ -36,6 +41,11 @@ public sealed class MainThreadDispatcher
         }
     }
 
+    /// <summary>
+    /// Runs <paramref name="action"/> now on the main thread (its exceptions reach the caller), or queues it from any
+    /// other thread.
+    /// </summary>
+    /// <exception cref="ArgumentNullException">The action is null.</exception>
     public void Queue(Action action)
     {
         ArgumentNullException.ThrowIfNull(action);
@@ -53,7 +63,8 @@ public sealed class MainThreadDispatcher
 
     /// <summary>
     /// Runs the actions queued from other threads, outside the lock. If one throws, the actions after it are
-    /// put back at the front of the list (so none is lost) and the exception goes on to the caller.
+    /// put back at the front of the list (so none is lost) and the exception goes on to the caller. Does nothing off
+    /// the main thread or when called from inside a running action; actions queued during the run wait for the next.
     /// </summary>
     public void Run()
     {

@@ -10,7 +10,7 @@ internal static class CleanupWriter
     {
         var entity = names.Entity(context);
         var code = CodeBuilder.File(ns);
-        code.Open("public sealed class " + model.SystemName + " : " + Names.Ecs + "ICleanupSystem")
+        code.OpenType("public sealed class " + model.SystemName + " : " + Names.Ecs + "ICleanupSystem")
             .Line("private readonly " + Names.Ecs + "IGroup<" + entity + "> _group;")
             .Line("private readonly " + Names.List + entity + "> _buffer;")
             .Line()
@@ -52,7 +52,7 @@ internal static class CleanupWriter
     public static string List(string ns, Names names, string featureType, ContextModel context)
     {
         var code = CodeBuilder.File(ns);
-        code.Open("public sealed class " + context.Name + "CleanupSystems : " + featureType)
+        code.OpenType("public sealed class " + context.Name + "CleanupSystems : " + featureType)
             .Open("public " + context.Name + "CleanupSystems(" + names.Contexts + " contexts)");
         foreach (var system in context.Cleanups)
         {

@@ -9,6 +9,10 @@ internal sealed class CodeBuilder
     private readonly string _ns;
     private int _depth;
 
+    private static readonly string GeneratedCode =
+        "[global::System.CodeDom.Compiler.GeneratedCode(\"Zelvane.Ecs.Generator\", \""
+        + typeof(CodeBuilder).Assembly.GetName().Version + "\")]";
+
     private CodeBuilder(string ns) => _ns = ns;
 
     /// <summary>Starts a generated file in the model's namespace.</summary>
@@ -34,6 +38,14 @@ internal sealed class CodeBuilder
 
         _text.Append(' ', _depth * 4).Append(line).Append('\n');
         return this;
+    }
+
+    /// <summary>Opens a type the generator owns, marked as generated so analyzers and coverage pass over it.
+    /// Members added to such a type in other files stay unmarked: the mark may stand on one part only.</summary>
+    public CodeBuilder OpenType(string header)
+    {
+        Line(GeneratedCode);
+        return Open(header);
     }
 
     public CodeBuilder Open(string header)

@@ -9,7 +9,7 @@ internal static class ContextClassesWriter
     public static string Lookup(string ns, Names names, ContextModel context)
     {
         var code = CodeBuilder.File(ns);
-        code.Open("public static class " + context.Name + "ComponentsLookup");
+        code.OpenType("public static class " + context.Name + "ComponentsLookup");
         foreach (var component in context.Components)
         {
             code.Line("public const int " + Support.Naming.Id(component.Name) + " = " + component.Index + ";");
@@ -41,7 +41,7 @@ internal static class ContextClassesWriter
         var entity = names.Entity(context.Name);
         var lookup = names.Lookup(context.Name);
         var code = CodeBuilder.File(ns);
-        code.Open("public sealed partial class " + context.Name + "Context : " + Names.Ecs + "Context<" + entity + ">")
+        code.OpenType("public sealed partial class " + context.Name + "Context : " + Names.Ecs + "Context<" + entity + ">")
             .Line("private static readonly global::System.Func<" + Names.Ecs + "Entity, " + Names.Ecs + "IAerc> _aercFactory =")
             .Line("    entity => new " + Names.Ecs + "SafeAerc(entity);")
             .Line()
@@ -70,7 +70,7 @@ internal static class ContextClassesWriter
     {
         var code = CodeBuilder.File(ns);
         var bases = new[] { Names.Ecs + "Entity" }.Concat(context.EntityInterfaces.Select(names.Of));
-        code.Open("public sealed partial class " + context.Name + "Entity : " + string.Join(", ", bases)).Close();
+        code.OpenType("public sealed partial class " + context.Name + "Entity : " + string.Join(", ", bases)).Close();
         return code.Finish();
     }
 
@@ -80,7 +80,7 @@ internal static class ContextClassesWriter
         var matcher = Names.Ecs + "IMatcher<" + entity + ">";
         var factory = Names.Ecs + "Matcher<" + entity + ">";
         var code = CodeBuilder.File(ns);
-        code.Open("public static class " + context.Name + "Matcher");
+        code.OpenType("public static class " + context.Name + "Matcher");
         foreach (var component in context.Components)
         {
             var field = "_" + Support.Naming.Lower(component.Name);

@@ -11,7 +11,7 @@ internal static class ContextsWriter
     public static string Root(string ns, Names names, GenerationModel model)
     {
         var code = CodeBuilder.File(ns);
-        code.Open("public sealed partial class Contexts : " + Names.Ecs + "IContexts");
+        code.OpenType("public sealed partial class Contexts : " + Names.Ecs + "IContexts");
         WriteIndexNames(code, model);
         WriteConstruction(code, names, model);
         WriteContexts(code, names, model);
@@ -55,7 +55,8 @@ internal static class ContextsWriter
             .Line()
             .Open("public static " + names.Contexts + " sharedInstance")
             .Line("get => _sharedInstance ??= new " + names.Contexts + "();")
-            .Line("set => _sharedInstance = value;")
+            // Replaced only from inside the game and its tests; every other caller reads the one root.
+            .Line("internal set => _sharedInstance = value;")
             .Close();
     }
 
@@ -64,19 +65,22 @@ internal static class ContextsWriter
         foreach (var context in model.Contexts)
         {
             code.Line()
-                .Line("public " + names.Context(context.Name) + " " + Names.ContextProperty(context.Name) + " { get; set; }");
+                .Line("public " + names.Context(context.Name) + " " + Names.ContextProperty(context.Name) + " { get; private set; }");
         }
 
+        // A new array on each read, as the root interface promises, so no caller can change another's list;
+        // nothing reads it on a hot path, and Reset goes through the contexts without it.
         var all = string.Join(", ", model.Contexts.Select(c => Names.ContextProperty(c.Name)));
         code.Line()
             .Line("public " + Names.Ecs + "IContext[] allContexts => new " + Names.Ecs + "IContext[] { " + all + " };")
             .Line()
-            .Open("public void Reset()")
-            .Line("var contexts = allContexts;")
-            .Open("for (var i = 0; i < contexts.Length; i++)")
-            .Line("contexts[i].Reset();")
-            .Close()
-            .Close();
+            .Open("public void Reset()");
+        foreach (var context in model.Contexts)
+        {
+            code.Line(Names.ContextProperty(context.Name) + ".Reset();");
+        }
+
+        code.Close();
     }
 
     private static void WriteEntityIndices(CodeBuilder code, Names names, GenerationModel model)
@@ -101,7 +105,7 @@ internal static class ContextsWriter
     public static string Extensions(string ns, Names names, GenerationModel model)
     {
         var code = CodeBuilder.File(ns);
-        code.Open("public static class ContextsExtensions");
+        code.OpenType("public static class ContextsExtensions");
         var first = true;
         foreach (var index in model.Indices)
         {

@@ -20,7 +20,7 @@ internal static class EventWriter
         var parameters = new[] { names.Entity(model.Context) + " entity" }
             .Concat(model.Parameters.Select(f => f.Type + " " + Naming.Id(Naming.Lower(f.Name))));
         var code = CodeBuilder.File(ns);
-        code.Open("public interface " + model.Name)
+        code.OpenType("public interface " + model.Name)
             .Line("void " + model.MethodName + "(" + string.Join(", ", parameters) + ");")
             .Close();
         return code.Finish();
@@ -29,7 +29,7 @@ internal static class EventWriter
     public static string List(string ns, Names names, string featureType, ContextModel context)
     {
         var code = CodeBuilder.File(ns);
-        code.Open("public sealed class " + context.Name + "EventSystems : " + featureType)
+        code.OpenType("public sealed class " + context.Name + "EventSystems : " + featureType)
             .Open("public " + context.Name + "EventSystems(" + names.Contexts + " contexts)");
         foreach (var system in context.Events)
         {
@@ -45,7 +45,7 @@ internal static class EventWriter
         var entity = names.Entity(context);
         var listener = names.Of(model.InterfaceName);
         var code = CodeBuilder.File(ns);
-        code.Open("public sealed class " + model.SystemName + " : " + Names.Ecs + "ReactiveSystem<" + entity + ">");
+        code.OpenType("public sealed class " + model.SystemName + " : " + Names.Ecs + "ReactiveSystem<" + entity + ">");
         if (model.IsAny)
         {
             code.Line("private readonly " + Names.Ecs + "IGroup<" + entity + "> _listeners;")

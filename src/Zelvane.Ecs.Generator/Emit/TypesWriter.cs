@@ -8,7 +8,7 @@ internal static class TypesWriter
     public static string ComponentClass(string ns, ComponentClassModel model)
     {
         var code = CodeBuilder.File(ns);
-        code.Open("public sealed class " + model.ClassName + " : " + Names.Ecs + "IComponent")
+        code.OpenType("public sealed class " + model.ClassName + " : " + Names.Ecs + "IComponent")
             .Line("public " + model.FieldType + " value = default!;")
             .Close();
         return code.Finish();
@@ -17,7 +17,7 @@ internal static class TypesWriter
     public static string FlagInterface(string ns, FlagInterfaceModel model)
     {
         var code = CodeBuilder.File(ns);
-        code.Open("public interface " + model.Name)
+        code.OpenType("public interface " + model.Name)
             .Line("bool " + Support.Naming.Id(model.Member) + " { get; set; }")
             .Close();
         return code.Finish();

@@ -141,4 +141,44 @@ public sealed class MemberTextTests
         Assert.DoesNotContain("contexts.game.startLevel", system);
         Assert.DoesNotContain("startLevelEntity", system);
     }
+
+    [Fact]
+    public void Every_type_the_generator_owns_is_marked_as_generated_by_it()
+    {
+        var owned = GeneratedTypes(Run).ToList();
+
+        Assert.Contains(owned, t => t.Name == "Contexts");
+        Assert.Contains(owned, t => t.Name == "GameEntity");
+        Assert.Contains(owned, t => t.Name == "IAnyCurrencyListener");
+        Assert.All(owned, type =>
+        {
+            var mark = Assert.Single(type.GetAttributes(), a => a.AttributeClass?.ToDisplayString() == "System.CodeDom.Compiler.GeneratedCodeAttribute");
+            Assert.Equal("Zelvane.Ecs.Generator", mark.ConstructorArguments[0].Value);
+            Assert.Equal(typeof(EcsGenerator).Assembly.GetName().Version!.ToString(), mark.ConstructorArguments[1].Value);
+        });
+    }
+
+    [Fact]
+    public void Only_the_game_itself_can_replace_the_root_or_its_contexts()
+    {
+        var root = Assert.Single(GeneratedTypes(Run), t => t.Name == "Contexts");
+
+        var shared = root.GetMembers("sharedInstance").OfType<Microsoft.CodeAnalysis.IPropertySymbol>().Single();
+        Assert.Equal(Microsoft.CodeAnalysis.Accessibility.Public, shared.GetMethod!.DeclaredAccessibility);
+        Assert.Equal(Microsoft.CodeAnalysis.Accessibility.Internal, shared.SetMethod!.DeclaredAccessibility);
+        foreach (var name in new[] { "app", "config", "game" })
+        {
+            var context = root.GetMembers(name).OfType<Microsoft.CodeAnalysis.IPropertySymbol>().Single();
+            Assert.Equal(Microsoft.CodeAnalysis.Accessibility.Private, context.SetMethod!.DeclaredAccessibility);
+        }
+    }
+
+    /// <summary>The types whose every part the generator wrote.</summary>
+    private static IEnumerable<Microsoft.CodeAnalysis.INamedTypeSymbol> GeneratedTypes(GeneratorRun run)
+    {
+        var generated = run.Output.SyntaxTrees.Where(t => t.FilePath.EndsWith(".g.cs", StringComparison.Ordinal)).ToHashSet();
+        var ns = run.Output.GlobalNamespace.GetNamespaceMembers().Single(n => n.Name == "Zelvane")
+            .GetNamespaceMembers().Single(n => n.Name == "Game");
+        return ns.GetTypeMembers().Where(t => t.DeclaringSyntaxReferences.All(r => generated.Contains(r.SyntaxTree)));
+    }
 }

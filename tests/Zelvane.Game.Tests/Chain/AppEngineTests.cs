@@ -3,10 +3,10 @@ using Zelvane.Game.Tests.Shell;
 
 namespace Zelvane.Game.Tests.Chain;
 
-[Collection(RandomStreamsCollection.Name)]
+[Collection(GameStaticsCollection.Name)]
 public sealed class AppEngineTests : IDisposable
 {
-    public void Dispose() => AppEngine.Reset();
+    public void Dispose() => GameStatics.Reset();
 
     [Fact]
     public void Without_an_engine_preferences_are_in_memory_and_engine_services_say_what_is_missing()

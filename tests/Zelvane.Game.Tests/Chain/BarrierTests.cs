@@ -144,7 +144,7 @@ public sealed class BarrierTests
     private sealed class FirebaseStandIn;
 }
 
-[Collection(RandomStreamsCollection.Name)]
+[Collection(GameStaticsCollection.Name)]
 public sealed class PendingFailureTests : IDisposable
 {
     private readonly HeadlessDriver _driver = new(new EngineSettings { LogHub = new LogHub() });
@@ -156,7 +156,7 @@ public sealed class PendingFailureTests : IDisposable
         AppEngine.Use(_driver.Engine);
     }
 
-    public void Dispose() => AppEngine.Reset();
+    public void Dispose() => GameStatics.Reset();
 
     [Fact]
     public void A_service_that_fails_to_start_is_given_up_with_a_warning()

@@ -4,7 +4,7 @@ using Zelvane.Game.Tests.Shell;
 namespace Zelvane.Game.Tests.Chain;
 
 /// <summary>The start chain of the real app scene, stepped headless; frame n runs pass n.</summary>
-[Collection(RandomStreamsCollection.Name)]
+[Collection(GameStaticsCollection.Name)]
 public sealed class StartChainTests : IDisposable
 {
     private const int LoadFrames = 3;
@@ -19,12 +19,7 @@ public sealed class StartChainTests : IDisposable
     private HeadlessDriver _driver = null!;
     private int _frame;
 
-    public void Dispose()
-    {
-        AppEngine.Reset();
-        TrackingService.Instance = null!;
-        GameControllerBehaviour.Instance = null;
-    }
+    public void Dispose() => GameStatics.Reset();
 
     [Fact]
     public void A_user_outside_the_consent_countries_reaches_game_ready_step_by_step()

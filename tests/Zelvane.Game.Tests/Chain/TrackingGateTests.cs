@@ -4,7 +4,7 @@ using Zelvane.Game.Tests.Shell;
 namespace Zelvane.Game.Tests.Chain;
 
 // The system reads the published service, so these run one at a time with the other start-up tests.
-[Collection(RandomStreamsCollection.Name)]
+[Collection(GameStaticsCollection.Name)]
 public sealed class TrackingGateTests
 {
     private readonly Contexts _contexts = new();

@@ -3,7 +3,7 @@ using Zelvane.Game.Tests.Maze;
 
 namespace Zelvane.Game.Tests.LevelView;
 
-[Collection(MazeCollection.Name)]
+[Collection(GameStaticsCollection.Name)]
 public sealed class CompletionFlowTests
 {
     private const float Frame = 1f / 60f;

@@ -7,7 +7,7 @@ namespace Zelvane.Game.Tests.LevelView;
 /// The real app scene on the test configuration, stepped headless with the game's own templates: the first level is
 /// won by a pointer swipe, its popup opens after the win delay and its continue button starts the next level.
 /// </summary>
-[Collection(RandomStreamsCollection.Name)]
+[Collection(GameStaticsCollection.Name)]
 public sealed class CompletionInTheGameTests : IDisposable
 {
     private const int Width = 540;
@@ -24,8 +24,8 @@ public sealed class CompletionInTheGameTests : IDisposable
             Preferences = new MemoryPreferenceStore(),
             Device = new DeviceSettings { ScreenWidth = Width, ScreenHeight = Height },
         });
+        GameStatics.Reset();
         Contexts.sharedInstance = _contexts;
-        GameControllerBehaviour.Instance = null;
         GameTemplates.Register(_driver.Engine);
     }
 
@@ -109,10 +109,5 @@ public sealed class CompletionInTheGameTests : IDisposable
             .Select(e => e.view.Value as LevelEndPopupPlaceholder)
             .FirstOrDefault();
 
-    public void Dispose()
-    {
-        AppEngine.Reset();
-        TrackingService.Instance = null!;
-        GameControllerBehaviour.Instance = null;
-    }
+    public void Dispose() => GameStatics.Reset();
 }

@@ -13,7 +13,6 @@ internal sealed class CompletionWorld : IDisposable
 {
     public const float WinDelay = 0.5f;
 
-    private readonly Contexts _previous = Contexts.sharedInstance;
     private readonly HeadlessDriver? _driver;
 
     public CompletionWorld(int levelCount = 3, int width = 1080, int height = 1920)
@@ -38,6 +37,7 @@ internal sealed class CompletionWorld : IDisposable
 
     private MainCameraView Build(IReadOnlyList<Sprite> levels)
     {
+        GameStatics.Reset();
         AppEngine.Use(Engine);
         Contexts.sharedInstance = Contexts;
         SavegameService.Preferences = AppEngine.Preferences;
@@ -145,12 +145,7 @@ internal sealed class CompletionWorld : IDisposable
         where T : class =>
         Game.GetEntities().Where(e => e.hasAsset && e.asset.Value == asset && e.hasView && !e.isDestroyed).Select(e => e.view.Value as T).LastOrDefault();
 
-    public void Dispose()
-    {
-        Contexts.sharedInstance = _previous;
-        TrackingService.Instance = null!;
-        AppEngine.Reset();
-    }
+    public void Dispose() => GameStatics.Reset();
 
     private static GameObject Stand<T>(EngineHost engine, GameObject? parent, string name)
         where T : Behaviour, new()

@@ -4,7 +4,7 @@ using Zelvane.Game.Tests.Maze;
 
 namespace Zelvane.Game.Tests.LevelView;
 
-[Collection(MazeCollection.Name)]
+[Collection(GameStaticsCollection.Name)]
 public sealed class LevelViewTests
 {
     [Fact]
@@ -99,7 +99,6 @@ public sealed class LevelViewTests
     public void A_camera_view_started_after_the_theme_applies_it_at_once()
     {
         var driver = new HeadlessDriver(new EngineSettings { LogHub = new LogHub() });
-        var previous = Contexts.sharedInstance;
         var contexts = new Contexts();
         Contexts.sharedInstance = contexts;
         try
@@ -115,7 +114,7 @@ public sealed class LevelViewTests
         }
         finally
         {
-            Contexts.sharedInstance = previous;
+            GameStatics.Reset();
         }
     }
 

@@ -14,7 +14,7 @@ namespace Zelvane.Game.Tests.LevelView;
 /// takes the paint colour, a block that jumps to its cell and paints what it crossed); each finished maze is saved
 /// under artifacts/ to look at.
 /// </summary>
-[Collection(MazeCollection.Name)]
+[Collection(GameStaticsCollection.Name)]
 public sealed class MazeWindowTests
 {
     private const int Width = 540;

@@ -4,12 +4,11 @@ using Zelvane.Game.Tests.Maze;
 
 namespace Zelvane.Game.Tests.LevelView;
 
-[Collection(MazeCollection.Name)]
+[Collection(GameStaticsCollection.Name)]
 public sealed class SafeAreaTests : IDisposable
 {
     private static readonly Vec2 Reference = new(1080, 1920);
     private readonly Contexts _contexts = new();
-    private readonly Contexts _previous = Contexts.sharedInstance;
 
     public SafeAreaTests()
     {
@@ -151,9 +150,5 @@ public sealed class SafeAreaTests : IDisposable
         return driver;
     }
 
-    public void Dispose()
-    {
-        Contexts.sharedInstance = _previous;
-        AppEngine.Reset();
-    }
+    public void Dispose() => GameStatics.Reset();
 }

@@ -3,7 +3,7 @@ using Xunit;
 
 namespace Zelvane.Game.Tests.Maze;
 
-[Collection(MazeCollection.Name)]
+[Collection(GameStaticsCollection.Name)]
 public sealed class KestruneFeaturesTests
 {
     [Fact]
@@ -24,9 +24,9 @@ public sealed class KestruneFeaturesTests
     [Fact]
     public void A_level_started_in_a_frame_already_takes_the_press_of_that_frame()
     {
-        TimeService.Instance ??= new TimeService(new StillTime());
         var driver = new HeadlessDriver();
         var world = new MazeWorld([TestLevel.Sprite("0...")]);
+        TimeService.Instance = new TimeService(new StillTime());
         var features = new KestruneFeatures(world.Contexts, driver.Engine.Input);
 
         world.Request(0);

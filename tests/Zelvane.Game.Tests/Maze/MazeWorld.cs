@@ -10,7 +10,7 @@ internal sealed class MazeWorld
     {
         if (!nextLaunch)
         {
-            AppEngine.Reset();
+            GameStatics.Reset();
         }
 
         Contexts = new Contexts();

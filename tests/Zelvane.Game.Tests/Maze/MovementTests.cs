@@ -2,7 +2,7 @@ using Xunit;
 
 namespace Zelvane.Game.Tests.Maze;
 
-[Collection(MazeCollection.Name)]
+[Collection(GameStaticsCollection.Name)]
 public sealed class MovementTests
 {
     [Theory]

@@ -2,7 +2,7 @@ using Xunit;
 
 namespace Zelvane.Game.Tests.Maze;
 
-[Collection(MazeCollection.Name)]
+[Collection(GameStaticsCollection.Name)]
 public sealed class ViewCreationTests : IDisposable
 {
     private readonly LogHub _logs = new();
@@ -40,7 +40,7 @@ public sealed class ViewCreationTests : IDisposable
         _cleanup = new GameCleanupSystems(_contexts);
     }
 
-    public void Dispose() => AppEngine.Reset();
+    public void Dispose() => GameStatics.Reset();
 
     [Fact]
     public void A_request_becomes_a_named_linked_view_under_its_parent_and_goes_with_its_entity()

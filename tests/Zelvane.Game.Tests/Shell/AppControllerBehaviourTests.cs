@@ -2,7 +2,7 @@ using Xunit;
 
 namespace Zelvane.Game.Tests.Shell;
 
-[Collection(RandomStreamsCollection.Name)]
+[Collection(GameStaticsCollection.Name)]
 public sealed class AppControllerBehaviourTests : IDisposable
 {
     private readonly HeadlessDriver _driver = new(new EngineSettings { LogHub = new LogHub() });
@@ -138,10 +138,6 @@ public sealed class AppControllerBehaviourTests : IDisposable
         public void Append(Logger logger, LogLevel level, string message) => lines.Add($"{level} {logger.Name}: {message}");
     }
 
-    public void Dispose()
-    {
-        // The engine of this test must not leak into the next one.
-        AppEngine.Reset();
-        GameControllerBehaviour.Instance = null;
-    }
+    // The game of this test must not leak into the next one.
+    public void Dispose() => GameStatics.Reset();
 }

@@ -3,7 +3,7 @@ using Xunit;
 
 namespace Zelvane.Game.Tests.Shell;
 
-[Collection(RandomStreamsCollection.Name)]
+[Collection(GameStaticsCollection.Name)]
 public sealed class AppControllerTests : IDisposable
 {
     private static readonly string[] TableOrder =
@@ -185,5 +185,5 @@ public sealed class AppControllerTests : IDisposable
         public void Execute() => action();
     }
 
-    public void Dispose() => AppEngine.Reset();
+    public void Dispose() => GameStatics.Reset();
 }

@@ -2,7 +2,7 @@ using Xunit;
 
 namespace Zelvane.Game.Tests.Shell;
 
-[Collection(RandomStreamsCollection.Name)]
+[Collection(GameStaticsCollection.Name)]
 public sealed class AppSystemsAllocationTests : IDisposable
 {
     [Fact]
@@ -32,5 +32,5 @@ public sealed class AppSystemsAllocationTests : IDisposable
         app.Resume();
     }
 
-    public void Dispose() => AppEngine.Reset();
+    public void Dispose() => GameStatics.Reset();
 }

@@ -2,7 +2,7 @@ using Xunit;
 
 namespace Zelvane.Game.Tests.Shell;
 
-[Collection(RandomStreamsCollection.Name)]
+[Collection(GameStaticsCollection.Name)]
 public sealed class GameStartTests : IDisposable
 {
     private readonly HeadlessDriver _driver = new(new EngineSettings { LogHub = new LogHub() });
@@ -10,8 +10,8 @@ public sealed class GameStartTests : IDisposable
 
     public GameStartTests()
     {
+        GameStatics.Reset();
         Contexts.sharedInstance = _contexts;
-        GameControllerBehaviour.Instance = null;
         ShellScenes.Register(_driver.Engine, ShellFixture.Config);
         _driver.Engine.Scenes.LoadScene(ShellScenes.AppSceneIndex);
         _driver.Engine.Scenes.LoadScene(ShellFixture.Config.Scene.StartIndex, LoadSceneMode.Additive);
@@ -50,10 +50,6 @@ public sealed class GameStartTests : IDisposable
             game.Members.Select(m => m.GetType().Name));
     }
 
-    public void Dispose()
-    {
-        // The engine of this test must not leak into the next one.
-        AppEngine.Reset();
-        GameControllerBehaviour.Instance = null;
-    }
+    // The game of this test must not leak into the next one.
+    public void Dispose() => GameStatics.Reset();
 }

@@ -2,9 +2,11 @@ using Xunit;
 
 namespace Zelvane.Game.Tests.Shell;
 
-[Collection(RandomStreamsCollection.Name)]
-public sealed class RandomServiceTests
+[Collection(GameStaticsCollection.Name)]
+public sealed class RandomServiceTests : IDisposable
 {
+    public void Dispose() => GameStatics.Reset();
+
     [Fact]
     public void The_same_seed_gives_the_same_sequence()
     {

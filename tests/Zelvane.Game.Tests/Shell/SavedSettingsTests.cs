@@ -2,7 +2,7 @@ using Xunit;
 
 namespace Zelvane.Game.Tests.Shell;
 
-[Collection(RandomStreamsCollection.Name)]
+[Collection(GameStaticsCollection.Name)]
 public sealed class SavedSettingsTests : IDisposable
 {
     private readonly Contexts _contexts = new();
@@ -62,7 +62,7 @@ public sealed class SavedSettingsTests : IDisposable
         Assert.Equal(0, _store.GetInt(AppRatingUserDataSystem.Key));
     }
 
-    public void Dispose() => AppEngine.Reset();
+    public void Dispose() => GameStatics.Reset();
 
     private AppController Start(IThemeConfig[]? themes = null)
     {

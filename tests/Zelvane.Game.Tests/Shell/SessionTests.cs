@@ -2,7 +2,7 @@ using Xunit;
 
 namespace Zelvane.Game.Tests.Shell;
 
-[Collection(RandomStreamsCollection.Name)]
+[Collection(GameStaticsCollection.Name)]
 public sealed class SessionTests : IDisposable
 {
     private readonly Contexts _contexts = new();
@@ -85,7 +85,7 @@ public sealed class SessionTests : IDisposable
         Assert.False(next.app.isFirstSession);
     }
 
-    public void Dispose() => AppEngine.Reset();
+    public void Dispose() => GameStatics.Reset();
 
     private void StartFirstSession()
     {

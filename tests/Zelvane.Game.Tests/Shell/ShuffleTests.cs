@@ -2,9 +2,11 @@ using Xunit;
 
 namespace Zelvane.Game.Tests.Shell;
 
-[Collection(RandomStreamsCollection.Name)]
-public sealed class ShuffleTests
+[Collection(GameStaticsCollection.Name)]
+public sealed class ShuffleTests : IDisposable
 {
+    public void Dispose() => GameStatics.Reset();
+
     [Theory]
     [InlineData(0, 0)]
     [InlineData(1, 0)]

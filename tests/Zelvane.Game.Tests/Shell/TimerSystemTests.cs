@@ -2,9 +2,11 @@ using Xunit;
 
 namespace Zelvane.Game.Tests.Shell;
 
-[Collection(RandomStreamsCollection.Name)]
-public sealed class TimerSystemTests
+[Collection(GameStaticsCollection.Name)]
+public sealed class TimerSystemTests : IDisposable
 {
+    public void Dispose() => GameStatics.Reset();
+
     [Fact]
     public void Timers_count_down_by_the_frame_time_and_go_once_below_zero()
     {

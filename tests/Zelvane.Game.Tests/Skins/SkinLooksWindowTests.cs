@@ -11,7 +11,7 @@ namespace Zelvane.Game.Tests.Skins;
 /// Our skins drawn the way the maze places them: one row per skin, one column per colour index, each unit on its
 /// painted cell. The saved frame is for looking at; the checks make sure every unit mesh shows its outside.
 /// </summary>
-[Collection(SkinsCollection.Name)]
+[Collection(GameStaticsCollection.Name)]
 public sealed class SkinLooksWindowTests
 {
     private const int Width = 540;

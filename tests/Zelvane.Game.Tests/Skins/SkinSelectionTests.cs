@@ -3,7 +3,7 @@ using static Zelvane.Game.Tests.Skins.SkinWorld;
 
 namespace Zelvane.Game.Tests.Skins;
 
-[Collection(SkinsCollection.Name)]
+[Collection(GameStaticsCollection.Name)]
 public sealed class SkinSelectionTests
 {
     [Theory]

@@ -8,6 +8,7 @@ internal sealed class SkinWorld
 
     public SkinWorld(PlaceableSkinData[] skins, IPreferenceStore? store = null, int baseCost = BaseCost, int increase = Increase)
     {
+        GameStatics.Reset();
         Store = store ?? new MemoryPreferenceStore();
         SavegameService.Preferences = Store;
         Contexts = new Contexts();

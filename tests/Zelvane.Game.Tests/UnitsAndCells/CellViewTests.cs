@@ -3,7 +3,7 @@ using Zelvane.Game.Tests.Maze;
 
 namespace Zelvane.Game.Tests.UnitsAndCells;
 
-[Collection(MazeCollection.Name)]
+[Collection(GameStaticsCollection.Name)]
 public sealed class CellViewTests
 {
     [Theory]

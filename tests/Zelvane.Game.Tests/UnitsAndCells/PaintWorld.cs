@@ -16,11 +16,9 @@ internal sealed class PaintWorld : IDisposable
     public static readonly Texture2D DefaultCellTexture = new(2, 2) { Name = "DefaultCell" };
     public static readonly Texture2D CellPattern = new(2, 2) { Name = "CellPattern" };
 
-    private readonly Contexts _previous = Contexts.sharedInstance;
-    private readonly RandomService _previousRandom = RandomService.View;
-
     public PaintWorld(params string[] level)
     {
+        GameStatics.Reset();
         Driver = new HeadlessDriver(new EngineSettings { LogHub = Logs });
         AppEngine.Use(Engine);
         Contexts.sharedInstance = Contexts;
@@ -134,12 +132,7 @@ internal sealed class PaintWorld : IDisposable
     /// <summary>What a renderer draws with: its colour and texture after the overrides.</summary>
     public static (Rgba Color, Texture2D? Texture) Look(Renderer renderer) => renderer.Resolve(0);
 
-    public void Dispose()
-    {
-        Contexts.sharedInstance = _previous;
-        RandomService.View = _previousRandom;
-        AppEngine.Reset();
-    }
+    public void Dispose() => GameStatics.Reset();
 
     private sealed class Passes(Feature systems) : Behaviour
     {

@@ -4,7 +4,7 @@ using Zelvane.Game.Tests.Maze;
 
 namespace Zelvane.Game.Tests.UnitsAndCells;
 
-[Collection(MazeCollection.Name)]
+[Collection(GameStaticsCollection.Name)]
 public sealed class UnitViewTests
 {
     private const float UnitZ = -0.35f;

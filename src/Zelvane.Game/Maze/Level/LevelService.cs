@@ -13,6 +13,13 @@ public static class LevelService
 
     public static void StartLastPlayedLevel() => StartLastPlayedLevel(_contexts ??= Contexts.sharedInstance);
 
+    // The contexts taken here belong to one game; the next one takes its own.
+    internal static void Reset()
+    {
+        _contexts = null;
+        _maxLevel = 0;
+    }
+
     /// <summary>Requests the saved level in the given contexts, for systems that were built with their own.</summary>
     public static void StartLastPlayedLevel(Contexts contexts)
     {

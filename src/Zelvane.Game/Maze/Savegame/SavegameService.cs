@@ -35,6 +35,8 @@ public static class SavegameService
 
     public static void SetMoneyClaimedForLevel(int level) => Store.SetInt(MoneyClaimedKey(level), 1);
 
+    internal static void Reset() => _preferences = null;
+
     private static IPreferenceStore Store => Preferences;
 
     private static string MoneyClaimedKey(int level) => MoneyClaimedLevelKey + level.ToString(CultureInfo.InvariantCulture);

@@ -2,7 +2,8 @@ namespace Zelvane.Game;
 
 /// <summary>
 /// The composition root: puts the configuration into the entity store, builds the process-wide services and the
-/// root system list, and drives the passes. Built once per process.
+/// root system list, and drives the passes. Built once per game; <see cref="TearDown"/> clears the process-wide
+/// state again.
 /// </summary>
 public sealed class AppController
 {
@@ -77,7 +78,18 @@ public sealed class AppController
 
     public void Resume() => _contexts.app.isAppPaused = false;
 
-    public void TearDown() => _appSystems.TearDown();
+    /// <summary>The tear-down list, then the process-wide state goes (<see cref="GameStatics.Reset"/>), so a next game starts afresh.</summary>
+    public void TearDown()
+    {
+        try
+        {
+            _appSystems.TearDown();
+        }
+        finally
+        {
+            GameStatics.Reset();
+        }
+    }
 
     // The saved theme falls back to "Default"; without it no theme could be chosen in the first pass.
     private static void RequireDefaultTheme(IThemeConfig[] themeConfigs)

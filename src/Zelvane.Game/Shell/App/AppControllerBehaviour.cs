@@ -27,9 +27,11 @@ public sealed class AppControllerBehaviour : Behaviour
         }
         catch
         {
-            // Without a composition there is nothing to run: stop here rather than fail again every frame.
+            // Without a composition there is nothing to run: stop here rather than fail again every frame, and
+            // drop what the composition set up so far, so the process can start another game.
             Enabled = false;
             Engine.RequestQuit();
+            GameStatics.Reset();
             throw;
         }
     }

@@ -32,6 +32,13 @@ public static class Assets
         return template is null ? null : AppEngine.Engine.Instantiate(template, parent);
     }
 
+    // Nothing loaded for the last game is handed to the next.
+    internal static void Reset()
+    {
+        Caches.Clear();
+        _resources = null;
+    }
+
     // The caches belong to one engine's resources; a new engine (a new app, or the next test) starts them afresh.
     private static void BindToEngine()
     {

@@ -1,0 +1,49 @@
+using Zelvane.Game.Tests.Shell;
+
+namespace Zelvane.Game.Tests.Chain;
+
+/// <summary>
+/// The whole app as it ships, on a headless engine with the shipped configuration: the app scene is loaded and the
+/// app finds its own contexts and builds its own services, as it does at launch. The saved age consent lets it
+/// past the consent step in any country.
+/// </summary>
+internal sealed class HeadlessGame
+{
+    private const int MaxFrames = 100;
+
+    private readonly MemoryLogAppender _lines = new();
+
+    private HeadlessGame()
+    {
+        var preferences = new MemoryPreferenceStore();
+        preferences.SetInt("Zelvane.Gdpr.Consent.Age", (int)GdprStatus.OptIn);
+        var hub = new LogHub();
+        hub.AddAppender(_lines);
+        Driver = new HeadlessDriver(new EngineSettings { LogHub = hub, Preferences = preferences });
+        ShellScenes.Register(Driver.Engine, ShellFixture.Config);
+        Driver.Engine.Scenes.LoadScene(ShellScenes.AppSceneIndex);
+    }
+
+    public HeadlessDriver Driver { get; }
+
+    public IReadOnlyList<string> Lines => _lines.Lines;
+
+    /// <summary>Starts the app and steps it until the game is ready; throws with the log when it never gets there.</summary>
+    public static HeadlessGame StartToGameReady()
+    {
+        var game = new HeadlessGame();
+        if (!game.Driver.StepUntil(() => Contexts.sharedInstance.app.isGameReady, MaxFrames))
+        {
+            throw new Xunit.Sdk.XunitException($"The game was not ready after {MaxFrames} frames; the log:\n" + string.Join("\n", game.Lines));
+        }
+
+        return game;
+    }
+
+    /// <summary>Closes the app as the window's close button does, and runs the frame that quits it.</summary>
+    public void End()
+    {
+        Driver.Close();
+        Driver.Step();
+    }
+}

@@ -27,16 +27,14 @@ public sealed class LevelPlayWindowTests
         File.Delete(after);
         SwipeScript? script = null;
         var logs = new MemoryLogAppender();
-        var previous = Contexts.sharedInstance;
         try
         {
             DemoWindow.OnRaylibThread(() => script = Play(logs, before, after));
         }
         finally
         {
-            // The app's scenes bound the shared game handles to this window's engine.
-            Contexts.sharedInstance = previous;
-            AppEngine.Reset();
+            // The app clears its process-wide state when it quits; this also covers a run that never got there.
+            GameStatics.Reset();
         }
 
         var log = string.Join("\n", logs.LinesAt(LogLevel.Warn).Concat(logs.LinesAt(LogLevel.Error)));

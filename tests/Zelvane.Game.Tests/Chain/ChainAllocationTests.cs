@@ -2,8 +2,12 @@ using Xunit;
 
 namespace Zelvane.Game.Tests.Chain;
 
-public sealed class ChainAllocationTests
+// The tracking system reads the process-wide tracking service.
+[Collection(GameStaticsCollection.Name)]
+public sealed class ChainAllocationTests : IDisposable
 {
+    public void Dispose() => GameStatics.Reset();
+
     [Fact]
     public void Once_started_a_pass_of_the_chain_systems_allocates_nothing()
     {

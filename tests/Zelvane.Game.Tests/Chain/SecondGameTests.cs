@@ -40,6 +40,12 @@ public sealed class SecondGameTests : IDisposable
         Assert.Equal(ShellFixture.Config.Themes.Themes.Count, secondContexts.app.GetEntities().Count(e => e.hasTheme));
         Assert.All(secondState.Services(), s => Assert.NotNull(s));
         Assert.All(firstState.Services().Zip(secondState.Services()), pair => Assert.NotSame(pair.First, pair.Second));
+
+        // The interface asked for at "Game ready" is built in the next pass, from the second engine's templates.
+        second.Driver.Step();
+        var views = secondContexts.game.GetEntities().Where(e => e.hasAsset && e.hasView).ToList();
+        Assert.Equal(["BottomUi", "GameUi", "MainMenu"], views.Select(e => e.asset.Value).Order());
+        Assert.All(views, e => Assert.Same(second.Driver.Engine, e.view.Value.sceneObject.Engine));
         second.End();
     }
 

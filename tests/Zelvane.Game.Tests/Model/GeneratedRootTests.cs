@@ -1,6 +1,7 @@
 namespace Zelvane.Game.Tests.Model;
 
 /// <summary>The root of the six contexts.</summary>
+[Collection(GameStaticsCollection.Name)]
 public sealed class GeneratedRootTests
 {
     [Fact]

@@ -11,6 +11,8 @@ namespace Zelvane.Game.Tests.Skins;
 /// Our skins drawn the way the maze places them: one row per skin, one column per colour index, each unit on its
 /// painted cell. The saved frame is for looking at; the checks make sure every unit mesh shows its outside.
 /// </summary>
+// It reads none of the game's process-wide state, but raylib has one window per process: the maze window test
+// runs in this collection, so this one does too and the two never open their windows at once.
 [Collection(GameStaticsCollection.Name)]
 public sealed class SkinLooksWindowTests
 {

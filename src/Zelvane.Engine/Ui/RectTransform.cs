@@ -19,6 +19,10 @@ public sealed class RectTransform : Transform
     private int _writtenVersion = -1;
     private bool _keptWorld;
 
+    /// <summary>
+    /// The lower-left anchor as a fraction of the parent's rectangle; (0.5, 0.5) for a new one. Changing it keeps the
+    /// anchored position, so the rectangle moves with the new anchor.
+    /// </summary>
     public Vec2 AnchorMin
     {
         get => _anchorMin;
@@ -30,6 +34,10 @@ public sealed class RectTransform : Transform
         }
     }
 
+    /// <summary>
+    /// The upper-right anchor as a fraction of the parent's rectangle; equal to <see cref="AnchorMin"/> for a fixed
+    /// size.
+    /// </summary>
     public Vec2 AnchorMax
     {
         get => _anchorMax;
@@ -41,6 +49,10 @@ public sealed class RectTransform : Transform
         }
     }
 
+    /// <summary>
+    /// The point of the rectangle, as a fraction of its size, that sits at the anchored position and that it scales and
+    /// turns about.
+    /// </summary>
     public Vec2 Pivot
     {
         get => _pivot;
@@ -52,6 +64,10 @@ public sealed class RectTransform : Transform
         }
     }
 
+    /// <summary>
+    /// The pivot's offset from the anchor point in the parent's units; reflects a local or world position set from
+    /// outside since.
+    /// </summary>
     public Vec2 AnchoredPosition
     {
         get
@@ -67,6 +83,9 @@ public sealed class RectTransform : Transform
         }
     }
 
+    /// <summary>
+    /// The size beyond what the anchors span: the whole size when both anchors meet; (100, 100) for a new one.
+    /// </summary>
     public Vec2 SizeDelta
     {
         get => _sizeDelta;
@@ -81,6 +100,10 @@ public sealed class RectTransform : Transform
     /// <summary>The rectangle in this object's own space: its pivot at the origin.</summary>
     public Rect2 Rect => RectLayout.LocalRect(Size, _pivot);
 
+    /// <summary>
+    /// The rectangle's size: the anchors' span of the parent's size plus <see cref="SizeDelta"/>; the parent's size
+    /// counts as 0 without a rect parent.
+    /// </summary>
     public Vec2 Size => RectLayout.Size(ParentSize(), _anchorMin, _anchorMax, _sizeDelta);
 
     /// <summary>Sets anchors and pivot in one go, keeping the anchored position and size delta.</summary>
@@ -113,7 +136,10 @@ public sealed class RectTransform : Transform
             : _sizeDelta with { Y = RectLayout.SizeDeltaFor(size, parent.Y, _anchorMin.Y, _anchorMax.Y) };
     }
 
-    /// <summary>The corners in world space (screen pixels under a canvas): bottom-left, top-left, top-right, bottom-right.</summary>
+    /// <summary>
+    /// The corners in world space (screen pixels under a canvas): bottom-left, top-left, top-right, bottom-right.
+    /// </summary>
+    /// <exception cref="ArgumentException">The span holds fewer than four items.</exception>
     public void GetWorldCorners(Span<Vec3> corners)
     {
         if (corners.Length < 4)
@@ -143,7 +169,9 @@ public sealed class RectTransform : Transform
         return new Vec2(local.X, local.Y);
     }
 
-    /// <summary>Brings the local position in line with the anchored position after the parent's rectangle changed.</summary>
+    /// <summary>
+    /// Brings the local position in line with the anchored position after the parent's rectangle changed.
+    /// </summary>
     public void Sync()
     {
         Pull();
@@ -153,12 +181,16 @@ public sealed class RectTransform : Transform
         }
     }
 
+    /// <summary>
+    /// Keeps the world placement as any transform does, and reads the anchored position off the new parent afterwards.
+    /// </summary>
     protected override void KeepWorldPlacement(Vec3 worldPosition, Quat worldRotation, Vec3 worldScale)
     {
         base.KeepWorldPlacement(worldPosition, worldRotation, worldScale);
         _keptWorld = true;
     }
 
+    /// <summary>Places the rectangle in the new parent's rectangle by its anchored position.</summary>
     protected override void OnParentChanged()
     {
         if (_keptWorld)
@@ -184,7 +216,9 @@ public sealed class RectTransform : Transform
         return RectLayout.PivotPosition(p.Rect, _anchorMin, _anchorMax, _pivot, default);
     }
 
-    /// <summary>A change of the local position made from outside since we last wrote it moves the anchored position.</summary>
+    /// <summary>
+    /// A change of the local position made from outside since we last wrote it moves the anchored position.
+    /// </summary>
     private void Pull()
     {
         if (_writtenVersion >= 0 && _writtenVersion != Version)

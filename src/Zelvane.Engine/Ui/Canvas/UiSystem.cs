@@ -26,6 +26,11 @@ public sealed class UiSystem : ITimeDrivenUpdater, IPointerTree<GameObject>
         engine.AddTimeDrivenUpdater(this);
     }
 
+    /// <summary>
+    /// The interface of <paramref name="engine"/>, made (and added to its time-driven updaters) on first ask; the same
+    /// instance for the same engine, kept no longer than the engine.
+    /// </summary>
+    /// <exception cref="ArgumentNullException">The engine is null.</exception>
     public static UiSystem Of(EngineHost engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
@@ -35,12 +40,20 @@ public sealed class UiSystem : ITimeDrivenUpdater, IPointerTree<GameObject>
     /// <summary>Active canvases, bottom first.</summary>
     public IReadOnlyList<Canvas> Canvases => _canvases;
 
+    /// <summary>The font for labels and fields that name none; null measures with approximate metrics.</summary>
     public Font? DefaultFont { get; set; }
 
+    /// <summary>
+    /// The field that receives keyboard text, or null; text typed while it is not running is dropped.
+    /// </summary>
     public InputField? Focused { get; private set; }
 
+    /// <summary>The screen size in pixels, as the device reports it now.</summary>
     public Vec2 ScreenSize => new(_engine.Device.ScreenWidth, _engine.Device.ScreenHeight);
 
+    /// <summary>
+    /// Glyph metrics for <paramref name="font"/>, kept per font and size; approximate metrics for null.
+    /// </summary>
     public IGlyphMetrics MetricsFor(Font? font)
     {
         if (font is null)
@@ -57,13 +70,20 @@ public sealed class UiSystem : ITimeDrivenUpdater, IPointerTree<GameObject>
         return m;
     }
 
+    /// <summary>
+    /// Sends keyboard text to <paramref name="field"/> from the next interface update; null sends it nowhere.
+    /// </summary>
     public void Focus(InputField? field) => Focused = field;
 
     /// <summary>Typed characters for the focused field, delivered at the next interface update.</summary>
     public void QueueText(string text) => _typed.Append(text);
 
+    /// <summary>One backspace for the focused field, applied at the next interface update.</summary>
     public void QueueBackspace() => _backspaces++;
 
+    /// <summary>
+    /// Pasted text for the focused field at the next interface update; a second paste before it replaces the first.
+    /// </summary>
     public void QueuePaste(string text) => _paste = text;
 
     void ITimeDrivenUpdater.Advance(float scaledDelta, float unscaledDelta)
@@ -115,6 +135,7 @@ public sealed class UiSystem : ITimeDrivenUpdater, IPointerTree<GameObject>
         return null;
     }
 
+    /// <inheritdoc/>
     public GameObject? FindHandler(GameObject? start, PointerEventKind kind)
     {
         for (var go = start; go is not null; go = go.Parent)
@@ -132,6 +153,7 @@ public sealed class UiSystem : ITimeDrivenUpdater, IPointerTree<GameObject>
         return null;
     }
 
+    /// <inheritdoc/>
     public bool IsSelfOrBelow(GameObject ancestor, GameObject? node)
     {
         for (var go = node; go is not null; go = go.Parent)
@@ -145,6 +167,11 @@ public sealed class UiSystem : ITimeDrivenUpdater, IPointerTree<GameObject>
         return false;
     }
 
+    /// <inheritdoc/>
+    /// <remarks>
+    /// Every running behaviour of the target that handles the kind gets it; an exception is logged and the rest still
+    /// get it.
+    /// </remarks>
     public void Send(GameObject target, PointerEventKind kind, PointerEventData data)
     {
         if (target.IsDestroyed || !target.ActiveInHierarchy)

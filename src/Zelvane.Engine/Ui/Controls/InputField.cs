@@ -9,11 +9,13 @@ public sealed class InputField : Behaviour, IPointerClickHandler
 {
     private readonly InputFieldModel _model = new();
 
+    /// <summary>An empty field with no limit, not focused.</summary>
     public InputField()
     {
         _model.ValueChanged += OnModelChanged;
     }
 
+    /// <summary>Raised with the new text after each edit that changes it, once the shown label is updated.</summary>
     public event Action<string>? ValueChanged;
 
     /// <summary>Shows the text being typed.</summary>
@@ -22,6 +24,9 @@ public sealed class InputField : Behaviour, IPointerClickHandler
     /// <summary>Shown while the text is empty.</summary>
     public Label? Placeholder { get; set; }
 
+    /// <summary>
+    /// The text, as <see cref="InputFieldModel.Text"/> describes; setting it updates the label and placeholder.
+    /// </summary>
     public string Text
     {
         get => _model.Text;
@@ -32,20 +37,28 @@ public sealed class InputField : Behaviour, IPointerClickHandler
         }
     }
 
+    /// <summary>The most UTF-16 characters the text may hold, 0 for no limit.</summary>
     public int CharacterLimit
     {
         get => _model.CharacterLimit;
         set => _model.CharacterLimit = value;
     }
 
+    /// <summary>The caret's index in the text.</summary>
     public int Caret => _model.Caret;
 
+    /// <summary>Whether keyboard text goes to this field.</summary>
     public bool IsFocused => ReferenceEquals(UiSystem.Of(Engine).Focused, this);
 
+    /// <summary>Makes this the field that receives keyboard text, taking it from any other.</summary>
     public void Focus() => UiSystem.Of(Engine).Focus(this);
 
+    /// <summary>A click focuses the field.</summary>
     public void OnPointerClick(PointerEventData data) => Focus();
 
+    /// <summary>
+    /// Types each character of <paramref name="text"/> at the caret, as <see cref="InputFieldModel.Type"/> does.
+    /// </summary>
     public void Type(string text)
     {
         foreach (var c in text)
@@ -54,16 +67,22 @@ public sealed class InputField : Behaviour, IPointerClickHandler
         }
     }
 
+    /// <summary>Removes the character before the caret.</summary>
     public void Backspace() => _model.Backspace();
 
+    /// <summary>Removes the character after the caret.</summary>
     public void Delete() => _model.Delete();
 
+    /// <summary>Inserts <paramref name="clip"/> at the caret, as <see cref="InputFieldModel.Paste"/> does.</summary>
     public void Paste(string? clip) => _model.Paste(clip);
 
+    /// <summary>Moves the caret by <paramref name="by"/> characters, stopping at either end.</summary>
     public void MoveCaret(int by) => _model.MoveCaret(by);
 
+    /// <summary>Shows the current text and placeholder.</summary>
     protected override void OnEnabled() => Refresh();
 
+    /// <summary>Gives up the focus, so typing no longer reaches the field.</summary>
     protected override void OnDisabled()
     {
         var ui = UiSystem.Of(Engine);

@@ -8,16 +8,22 @@ namespace Zelvane.Engine;
 /// </summary>
 public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHandler
 {
+    /// <summary>What scrolls; nothing scrolls while it or the viewport is null.</summary>
     public RectTransform? Content { get; set; }
 
+    /// <summary>The window the content shows through.</summary>
     public RectTransform? Viewport { get; set; }
 
+    /// <summary>Whether drags move the content up and down; true unless set.</summary>
     public bool Vertical { get; set; } = true;
 
+    /// <summary>Whether drags move the content sideways; false unless set.</summary>
     public bool Horizontal { get; set; }
 
+    /// <summary>The bar that shows the vertical position, or null.</summary>
     public Scrollbar? VerticalScrollbar { get; set; }
 
+    /// <summary>The bar that shows the horizontal position, or null.</summary>
     public Scrollbar? HorizontalScrollbar { get; set; }
 
     /// <summary>0 = the top of the content shows, 1 = its bottom.</summary>
@@ -48,10 +54,14 @@ public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEn
         }
     }
 
+    /// <summary>Claims the drag, so it reaches <see cref="OnDrag"/>; nothing else happens.</summary>
     public void OnBeginDrag(PointerEventData data)
     {
     }
 
+    /// <summary>
+    /// Moves the content with the pointer along the enabled axes, in canvas units, kept within the content's ends.
+    /// </summary>
     public void OnDrag(PointerEventData data)
     {
         if (Content is null || Viewport is null)
@@ -77,6 +87,7 @@ public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEn
         Refresh();
     }
 
+    /// <summary>Nothing: the content stops where the drag left it.</summary>
     public void OnEndDrag(PointerEventData data)
     {
     }

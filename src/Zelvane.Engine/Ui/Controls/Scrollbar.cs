@@ -1,11 +1,15 @@
 
 namespace Zelvane.Engine;
 
-/// <summary>Shows how much of a scroll view's content is visible and where: its handle spans that share of the track.</summary>
+/// <summary>
+/// Shows how much of a scroll view's content is visible and where: its handle spans that share of the track.
+/// </summary>
 public sealed class Scrollbar : Behaviour
 {
+    /// <summary>The handle placed along the track by anchors; null shows nothing.</summary>
     public RectTransform? Handle { get; set; }
 
+    /// <summary>The way the track runs: vertical (top down) unless set.</summary>
     public LayoutAxis Axis { get; set; } = LayoutAxis.Vertical;
 
     /// <summary>The handle's share of the track, 0..1.</summary>

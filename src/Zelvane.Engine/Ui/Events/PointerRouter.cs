@@ -22,10 +22,16 @@ public sealed class PointerRouter<T>(IPointerTree<T> tree, float dragThreshold =
     private bool _hasLast;
     private Vec2 _last;
 
+    /// <summary>Whether a press is being followed.</summary>
     public bool IsPressed => _pressed;
 
+    /// <summary>Whether the followed press has turned into a drag.</summary>
     public bool IsDragging => _dragging;
 
+    /// <summary>
+    /// Takes one frame of pointer state and sends the events it makes, in the order down, exit, drag, up, click. A
+    /// press and release in one frame make both.
+    /// </summary>
     public void Update(Vec2 position, bool pressedThisFrame, bool held, bool releasedThisFrame)
     {
         _data.Delta = _hasLast ? position - _last : default;

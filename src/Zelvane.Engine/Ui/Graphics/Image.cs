@@ -7,17 +7,23 @@ namespace Zelvane.Engine;
 /// </summary>
 public sealed class Image : Graphic
 {
+    /// <summary>The sprite drawn, or null for a filled rectangle.</summary>
     public Sprite? Sprite { get; set; }
 
+    /// <summary>How the sprite fills the rectangle; stretched unless set.</summary>
     public ImageType Type { get; set; } = ImageType.Simple;
 
     /// <summary>Corner radius in canvas units for an image without a sprite.</summary>
     public float CornerRadius { get; set; }
 
-    /// <summary>A nine-slice border drawn this many canvas units per sprite pixel (1 = the sprite's own pixels).</summary>
+    /// <summary>
+    /// A nine-slice border drawn this many canvas units per sprite pixel (1 = the sprite's own pixels).
+    /// </summary>
     public float PixelsPerUnitMultiplier { get; set; } = 1f;
 
-    /// <summary>Sizes the rectangle to the sprite's pixels (at 100 pixels per unit, one canvas unit per pixel).</summary>
+    /// <summary>
+    /// Sizes the rectangle to the sprite's pixels (at 100 pixels per unit, one canvas unit per pixel).
+    /// </summary>
     public void SetNativeSize()
     {
         if (Sprite is null)

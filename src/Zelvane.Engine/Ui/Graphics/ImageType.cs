@@ -1,5 +1,6 @@
 namespace Zelvane.Engine;
 
+/// <summary>How an image's sprite fills its rectangle.</summary>
 public enum ImageType
 {
     /// <summary>The sprite stretched over the rectangle.</summary>

@@ -15,6 +15,10 @@ public sealed class Label : Graphic
     private bool _richTextEnabled = true;
     private (Font?, float, float, float, float, bool, TextStyle, float, float) _laidWith;
 
+    /// <summary>
+    /// The text as written, link tags included when rich text is on; null is stored as empty. Lays out again on the
+    /// next read.
+    /// </summary>
     public string Text
     {
         get => _text;
@@ -52,25 +56,36 @@ public sealed class Label : Graphic
     /// <summary>The text as shown, without link tags.</summary>
     public string VisibleText => _rich.Visible;
 
+    /// <summary>The parsed text: what shows and where the links are.</summary>
     public RichText RichText => _rich;
 
     /// <summary>Null draws with the interface's default font.</summary>
     public Font? Font { get; set; }
 
+    /// <summary>The size in canvas units when auto-size is off; 36 unless set.</summary>
     public float FontSize { get; set; } = 36;
 
+    /// <summary>
+    /// Whether the size is chosen between <see cref="FontSizeMin"/> and <see cref="FontSizeMax"/> to fit the rectangle.
+    /// </summary>
     public bool AutoSize { get; set; }
 
+    /// <summary>The smallest auto-size; text that does not fit even then overflows. 18 unless set.</summary>
     public float FontSizeMin { get; set; } = 18;
 
+    /// <summary>The largest auto-size; 72 unless set.</summary>
     public float FontSizeMax { get; set; } = 72;
 
+    /// <summary>Where each line sits across the rectangle; centred unless set.</summary>
     public HorizontalAlignment HorizontalAlignment { get; set; } = HorizontalAlignment.Center;
 
+    /// <summary>Where the block of lines sits up and down the rectangle; in the middle unless set.</summary>
     public VerticalAlignment VerticalAlignment { get; set; } = VerticalAlignment.Middle;
 
+    /// <summary>Whether lines break at the rectangle's width; true unless set.</summary>
     public bool Wrap { get; set; } = true;
 
+    /// <summary>Distance between baselines as a multiple of the font size; 1.2 unless set.</summary>
     public float LineSpacing { get; set; } = 1.2f;
 
     /// <summary>The size the text is set at after auto-size.</summary>
@@ -83,6 +98,9 @@ public sealed class Label : Graphic
         }
     }
 
+    /// <summary>
+    /// The layout for the current text, font, size and rectangle, redone only when one of them changed.
+    /// </summary>
     public TextLayout Layout
     {
         get
@@ -95,6 +113,9 @@ public sealed class Label : Graphic
     /// <summary>The pixel size the renderer drew at last frame.</summary>
     internal int DrawnPixelSize { get; set; }
 
+    /// <summary>
+    /// The font drawn with: <see cref="Font"/>, else the interface's default font (null when neither is set).
+    /// </summary>
     public Font? EffectiveFont => Font ?? UiSystem.Of(Engine).DefaultFont;
 
     /// <summary>The link under a screen point (pixels from the bottom-left), or null.</summary>

@@ -12,8 +12,15 @@ public sealed class InputFieldModel
     private readonly StringBuilder _text = new();
     private string _cached = "";
 
+    /// <summary>
+    /// Raised with the new text after each edit that changes it; not for caret moves or edits that change nothing.
+    /// </summary>
     public event Action<string>? ValueChanged;
 
+    /// <summary>
+    /// The text. Setting it drops control characters, cuts it to the limit (never inside a surrogate pair; null counts
+    /// as empty) and puts the caret at the end; setting the same text changes nothing.
+    /// </summary>
     public string Text
     {
         get => _cached;
@@ -32,13 +39,22 @@ public sealed class InputFieldModel
         }
     }
 
-    /// <summary>The caret's index in <see cref="Text"/>: 0 before the first character, the length after the last.</summary>
+    /// <summary>
+    /// The caret's index in <see cref="Text"/>: 0 before the first character, the length after the last.
+    /// </summary>
     public int Caret { get; private set; }
 
+    /// <summary>
+    /// The most UTF-16 characters the text may hold, 0 for no limit; a lower limit does not cut the present text.
+    /// </summary>
     public int CharacterLimit { get; set; }
 
+    /// <summary>Whether the text is empty.</summary>
     public bool IsEmpty => _text.Length == 0;
 
+    /// <summary>
+    /// Inserts <paramref name="c"/> at the caret and moves past it; a control character or a full field is ignored.
+    /// </summary>
     public void Type(char c)
     {
         if (char.IsControl(c) || Full(1))
@@ -103,13 +119,16 @@ public sealed class InputFieldModel
         Changed();
     }
 
+    /// <summary>Moves the caret by <paramref name="by"/> characters, stopping at either end.</summary>
     public void MoveCaret(int by)
     {
         Caret = Math.Clamp(Caret + by, 0, _text.Length);
     }
 
+    /// <summary>Puts the caret before the first character.</summary>
     public void CaretToStart() => Caret = 0;
 
+    /// <summary>Puts the caret after the last character.</summary>
     public void CaretToEnd() => Caret = _text.Length;
 
     private bool Full(int adding) => CharacterLimit > 0 && _text.Length + adding > CharacterLimit;

@@ -6,6 +6,10 @@ namespace Zelvane.Engine;
 /// </summary>
 public static class CanvasScaling
 {
+    /// <summary>
+    /// Screen pixels per canvas unit; <paramref name="match"/> is clamped to [0, 1], and 1 is returned for a size that
+    /// is not positive.
+    /// </summary>
     public static float ScaleFactor(Vec2 screenSize, Vec2 referenceResolution, float match)
     {
         if (referenceResolution.X <= 0 || referenceResolution.Y <= 0 || screenSize.X <= 0 || screenSize.Y <= 0)

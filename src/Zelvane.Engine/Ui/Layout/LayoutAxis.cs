@@ -1,5 +1,6 @@
 namespace Zelvane.Engine;
 
+/// <summary>The direction a layout group or a scrollbar runs in.</summary>
 public enum LayoutAxis
 {
     /// <summary>Children side by side, left to right.</summary>

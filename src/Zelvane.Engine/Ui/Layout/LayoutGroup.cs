@@ -12,18 +12,24 @@ public abstract class LayoutGroup : Behaviour
     private Vec2[] _preferred = new Vec2[8];
     private LayoutSlot[] _slots = new LayoutSlot[8];
 
+    /// <summary>The direction the children are placed in.</summary>
     protected abstract LayoutAxis Axis { get; }
 
+    /// <summary>The margin kept free inside the group's rectangle, in canvas units.</summary>
     public Padding Padding { get; set; }
 
+    /// <summary>The gap between neighbouring children along the axis, in canvas units.</summary>
     public float Spacing { get; set; }
 
-    /// <summary>Across the axis, children fill the group (true) or keep their size and follow <see cref="ChildAlignment"/>.</summary>
+    /// <summary>
+    /// Across the axis, children fill the group (true) or keep their size and follow <see cref="ChildAlignment"/>.
+    /// </summary>
     public bool ControlChildCrossSize { get; set; } = true;
 
     /// <summary>0 = left or top, 0.5 = centre, 1 = right or bottom, across the axis.</summary>
     public float ChildAlignment { get; set; }
 
+    /// <summary>Whether the group resizes itself along its axis to hold its children and padding.</summary>
     public bool FitContent { get; set; }
 
     internal void Arrange()

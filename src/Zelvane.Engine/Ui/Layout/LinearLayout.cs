@@ -7,6 +7,13 @@ namespace Zelvane.Engine;
 /// </summary>
 public static class LinearLayout
 {
+    /// <summary>
+    /// Fills <paramref name="slots"/>[i] with the place of the child of <paramref name="preferredSizes"/>[i], in order
+    /// from the group's start; negative sizes count as 0 and the cross alignment is clamped to [0, 1]. Children that do
+    /// not
+    /// fit overflow the group.
+    /// </summary>
+    /// <exception cref="ArgumentException">There are fewer slots than children.</exception>
     public static void Arrange(LayoutAxis axis, Vec2 groupSize, Padding padding, float spacing, bool controlCrossSize,
         float crossAlignment, ReadOnlySpan<Vec2> preferredSizes, Span<LayoutSlot> slots)
     {
@@ -31,7 +38,9 @@ public static class LinearLayout
         }
     }
 
-    /// <summary>The length along the axis that holds every child: what a content fitter gives a scroll view's content.</summary>
+    /// <summary>
+    /// The length along the axis that holds every child: what a content fitter gives a scroll view's content.
+    /// </summary>
     public static float PreferredLength(LayoutAxis axis, Padding padding, float spacing, ReadOnlySpan<Vec2> preferredSizes)
     {
         var vertical = axis == LayoutAxis.Vertical;

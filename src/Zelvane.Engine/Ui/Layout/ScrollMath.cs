@@ -6,8 +6,10 @@ namespace Zelvane.Engine;
 /// </summary>
 public static class ScrollMath
 {
+    /// <summary>How far the content can move: what does not fit in the viewport, and 0 when it all fits.</summary>
     public static float MaxOffset(float contentLength, float viewportLength) => MathF.Max(0, contentLength - viewportLength);
 
+    /// <summary>The offset kept between 0 and <see cref="MaxOffset"/>.</summary>
     public static float ClampOffset(float offset, float contentLength, float viewportLength) =>
         Math.Clamp(offset, 0, MaxOffset(contentLength, viewportLength));
 
@@ -18,10 +20,13 @@ public static class ScrollMath
         return max > 0 ? Math.Clamp(offset / max, 0, 1) : 0;
     }
 
+    /// <summary>The offset for a position from 0 (start) to 1 (end); the position is clamped to that range.</summary>
     public static float OffsetFromNormalized(float normalized, float contentLength, float viewportLength) =>
         Math.Clamp(normalized, 0, 1) * MaxOffset(contentLength, viewportLength);
 
-    /// <summary>The scrollbar handle's share of the track: the visible part of the content, at most the whole track.</summary>
+    /// <summary>
+    /// The scrollbar handle's share of the track: the visible part of the content, at most the whole track.
+    /// </summary>
     public static float HandleFraction(float contentLength, float viewportLength) =>
         contentLength <= viewportLength || contentLength <= 0 ? 1f : Math.Clamp(viewportLength / contentLength, 0, 1);
 

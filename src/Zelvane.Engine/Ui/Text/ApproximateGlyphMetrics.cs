@@ -1,10 +1,14 @@
 namespace Zelvane.Engine;
 
-/// <summary>Widths for text without a font (headless runs that load none): about those of a rounded sans-serif.</summary>
+/// <summary>
+/// Widths for text without a font (headless runs that load none): about those of a rounded sans-serif.
+/// </summary>
 public sealed class ApproximateGlyphMetrics : IGlyphMetrics
 {
+    /// <summary>The one shared instance; it holds no state.</summary>
     public static ApproximateGlyphMetrics Instance { get; } = new();
 
+    /// <inheritdoc/>
     public float Advance(int codepoint) => codepoint switch
     {
         ' ' => 0.25f,

@@ -1,8 +1,17 @@
 namespace Zelvane.Engine;
 
-/// <summary>A TrueType font as loaded from the assets; the renderer makes glyph atlases from it per pixel size.</summary>
+/// <summary>
+/// A TrueType font as loaded from the assets; the renderer makes glyph atlases from it per pixel size.
+/// </summary>
 public sealed class Font
 {
+    /// <summary>
+    /// A font of the given file contents, kept as given (not copied); only the length is checked, not the tables.
+    /// </summary>
+    /// <exception cref="ArgumentException">
+    /// The name is null or empty, or the data is shorter than a TrueType header.
+    /// </exception>
+    /// <exception cref="ArgumentNullException">The data is null.</exception>
     public Font(string name, byte[] trueTypeData)
     {
         ArgumentException.ThrowIfNullOrEmpty(name);
@@ -16,13 +25,20 @@ public sealed class Font
         TrueTypeData = trueTypeData;
     }
 
+    /// <summary>The font's name: its file name without the extension when loaded from a file.</summary>
     public string Name { get; }
 
+    /// <summary>The file's bytes, shared with whoever gave them; do not change them.</summary>
     public byte[] TrueTypeData { get; }
 
     /// <summary>Fonts loaded twice from the same file share one key, so they share atlases and metrics.</summary>
     internal (string Name, int Size) Key => (Name, TrueTypeData.Length);
 
+    /// <summary>Reads the whole file at <paramref name="path"/> now.</summary>
+    /// <exception cref="ArgumentException">
+    /// The path is null or empty, or the file is too short to be a font.
+    /// </exception>
+    /// <exception cref="IOException">The file cannot be read.</exception>
     public static Font Load(string path)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);

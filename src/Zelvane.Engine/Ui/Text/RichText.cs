@@ -4,7 +4,8 @@ namespace Zelvane.Engine;
 
 /// <summary>
 /// A label's text split into what is shown and where its links are. The only markup is
-/// <c>&lt;link="id"&gt;text&lt;/link&gt;</c> (quotes optional); anything else that looks like a tag is shown as written.
+/// <c>&lt;link="id"&gt;text&lt;/link&gt;</c> (quotes optional); anything else that looks like a tag is shown as
+/// written.
 /// An unclosed link runs to the end; a stray closing tag is dropped.
 /// </summary>
 public sealed class RichText
@@ -18,15 +19,22 @@ public sealed class RichText
         Links = links;
     }
 
+    /// <summary>No text and no links; shared.</summary>
     public static RichText Empty { get; } = new("", []);
 
+    /// <summary>The text as shown, without link tags.</summary>
     public string Visible { get; }
 
+    /// <summary>The links in the order they appear, each over a range of <see cref="Visible"/>.</summary>
     public IReadOnlyList<TextLink> Links { get; }
 
     /// <summary>A text shown exactly as written, tags included (typed text is never markup).</summary>
     public static RichText Plain(string? source) => string.IsNullOrEmpty(source) ? Empty : new RichText(source, []);
 
+    /// <summary>
+    /// Reads the link tags out of <paramref name="source"/>; null or empty gives <see cref="Empty"/>. Never throws on
+    /// bad markup.
+    /// </summary>
     public static RichText Parse(string? source)
     {
         if (string.IsNullOrEmpty(source))

@@ -11,12 +11,18 @@ public sealed class TextLayout
     private readonly List<TextLine> _lines = [];
     private bool _brokeWord;
 
+    /// <summary>
+    /// The placed characters of the last layout, in text order; refilled (not replaced) by the next layout.
+    /// </summary>
     public IReadOnlyList<LaidGlyph> Glyphs => _glyphs;
 
+    /// <summary>The lines of the last layout, top first; refilled by the next layout.</summary>
     public IReadOnlyList<TextLine> Lines => _lines;
 
+    /// <summary>The size the last layout used (after auto-size); never negative.</summary>
     public float FontSize { get; private set; }
 
+    /// <summary>Distance between baselines: the font size times the line spacing.</summary>
     public float LineHeight { get; private set; }
 
     /// <summary>Height of the text from the first line's top to the last line's bottom.</summary>
@@ -28,6 +34,11 @@ public sealed class TextLayout
     /// <summary>False when the text is taller or (unwrapped) wider than the box.</summary>
     public bool Fits { get; private set; }
 
+    /// <summary>
+    /// Lays <paramref name="visible"/> out at <paramref name="fontSize"/> (negative counts as 0) in a box of the given
+    /// size.
+    /// </summary>
+    /// <exception cref="ArgumentNullException">The text or metrics are null.</exception>
     public void Layout(string visible, IGlyphMetrics metrics, float fontSize, float boxWidth, float boxHeight, TextStyle style)
     {
         ArgumentNullException.ThrowIfNull(visible);
@@ -144,7 +155,9 @@ public sealed class TextLayout
         Layout(visible, metrics, best, boxWidth, boxHeight, style);
     }
 
-    /// <summary>The index in <see cref="Glyphs"/> of the character under a point in box space (y down from the top), or −1.</summary>
+    /// <summary>
+    /// The index in <see cref="Glyphs"/> of the character under a point in box space (y down from the top), or −1.
+    /// </summary>
     public int GlyphAt(Vec2 point)
     {
         foreach (var line in _lines)
@@ -167,7 +180,9 @@ public sealed class TextLayout
         return -1;
     }
 
-    /// <summary>The link of <paramref name="text"/> under a point in box space, or null when the point is on no link.</summary>
+    /// <summary>
+    /// The link of <paramref name="text"/> under a point in box space, or null when the point is on no link.
+    /// </summary>
     public TextLink? LinkAt(RichText text, Vec2 point)
     {
         ArgumentNullException.ThrowIfNull(text);

@@ -1,36 +1,47 @@
-using Raylib_cs;
+using StbImageSharp;
 
 namespace Zelvane.Engine;
 
-/// <summary>Decodes PNG bytes to RGBA8 on the CPU (raylib's image loader needs no window).</summary>
+/// <summary>
+/// Decodes PNG bytes to RGBA8 in managed code, the same way on every run. The file's structure is checked here
+/// first (signature, chunk lengths and CRCs, header values, palette), so a damaged file is refused with its reason
+/// before the pixel decoder sees it; StbImageSharp then inflates, unfilters and de-interlaces. 16-bit samples keep
+/// their high byte; palette indices past the palette's end read as transparent black.
+/// </summary>
 internal static class PngDecoder
 {
-    public static unsafe ImageAsset? Decode(string name, byte[] bytes)
+    /// <summary>Larger images are refused rather than allocated; nothing the game draws comes near it.</summary>
+    public const int MaxSide = 8192;
+
+    /// <summary>Deflate cannot expand data by more than about 1032 times; a little headroom on top.</summary>
+    private const long MaxInflation = 1100;
+
+    /// <summary>The pixels of a PNG file; a damaged or unsupported file throws <see cref="ImageDecodeException"/>
+    /// with <paramref name="source"/> and the reason in its message.</summary>
+    public static ImageAsset Decode(string name, byte[] bytes, string source)
     {
-        var image = Raylib.LoadImageFromMemory(".png", bytes);
-        if (image.Data == null || image.Width <= 0 || image.Height <= 0)
+        ArgumentNullException.ThrowIfNull(bytes);
+        var header = PngStructure.Check(bytes, source);
+        if (header.ImageDataBytes * MaxInflation < header.MinimumRawBytes)
         {
-            return null;
+            throw new ImageDecodeException(source, $"the image data is too short for {header.Width}x{header.Height} pixels");
         }
 
+        ImageResult result;
         try
         {
-            var colors = Raylib.LoadImageColors(image);
-            try
-            {
-                var count = image.Width * image.Height;
-                var pixels = new byte[count * 4];
-                new ReadOnlySpan<byte>(colors, count * 4).CopyTo(pixels);
-                return new ImageAsset(name, image.Width, image.Height, pixels);
-            }
-            finally
-            {
-                Raylib.UnloadImageColors(colors);
-            }
+            result = ImageResult.FromMemory(bytes, ColorComponents.RedGreenBlueAlpha);
         }
-        finally
+        catch (Exception ex) when (ex is not OutOfMemoryException)
         {
-            Raylib.UnloadImage(image);
+            throw new ImageDecodeException(source, $"the image data cannot be decoded ({ex.Message})");
         }
+
+        if (result.Width != header.Width || result.Height != header.Height || result.Data.Length != header.Width * header.Height * 4)
+        {
+            throw new ImageDecodeException(source, "the image data does not match the header");
+        }
+
+        return new ImageAsset(name, result.Width, result.Height, result.Data);
     }
 }

@@ -2,8 +2,9 @@ namespace Zelvane.Engine;
 
 /// <summary>
 /// Named resources: code-built templates, and files anywhere under the assets folder found by file name without
-/// extension (PNG images, WAV/OGG clips, text). Missing names give null; bad names give null with a warning.
-/// Files are read once and kept.
+/// extension (PNG images, WAV/OGG clips, text). Missing names give null; bad names give null with a warning, and so
+/// does a file that is there but cannot be read or decoded (the warning and the load's fault say why). Files are read
+/// once and kept.
 /// </summary>
 public sealed class Resources
 {
@@ -14,6 +15,7 @@ public sealed class Resources
     private readonly Dictionary<string, Template> _templates = new(StringComparer.Ordinal);
     private readonly Dictionary<(string Name, ResourceKind Kind), string> _files = [];
     private readonly Dictionary<(string Name, ResourceKind Kind), object?> _loaded = [];
+    private readonly Dictionary<(string Name, ResourceKind Kind), string> _faults = [];
     private readonly string? _root;
     private readonly IAudioBackend _audio;
     private readonly Logger _log;
@@ -64,6 +66,15 @@ public sealed class Resources
 
     public ImageAsset? LoadImage(string name) => (ImageAsset?)LoadFile(name, ResourceKind.Image);
 
+    /// <summary>An image by name; when it is null, <paramref name="fault"/> says why if a file of that name exists
+    /// ("path: reason"), and is null if there is none.</summary>
+    public ImageAsset? LoadImage(string name, out string? fault)
+    {
+        var image = LoadImage(name);
+        fault = image is null ? _faults.GetValueOrDefault((name, ResourceKind.Image)) : null;
+        return image;
+    }
+
     public AudioClip? LoadClip(string name) => (AudioClip?)LoadFile(name, ResourceKind.Audio);
 
     private object? LoadFile(string name, ResourceKind kind)
@@ -87,26 +98,36 @@ public sealed class Resources
                 result = kind switch
                 {
                     ResourceKind.Text => new TextAsset(name, File.ReadAllText(path)),
-                    ResourceKind.Image => PngDecoder.Decode(name, File.ReadAllBytes(path)),
+                    ResourceKind.Image => PngDecoder.Decode(name, File.ReadAllBytes(path), path),
                     _ => _audio.LoadClip(name, path),
                 };
                 if (result is null)
                 {
-                    _log.Warn($"'{name}' could not be decoded from {path}.");
+                    Fail(name, kind, $"{path}: it could not be decoded");
                 }
+            }
+            catch (ImageDecodeException ex)
+            {
+                Fail(name, kind, ex.Message);
             }
             catch (IOException ex)
             {
-                _log.Warn($"'{name}' could not be read: {ex.Message}");
+                Fail(name, kind, $"{path}: it could not be read ({ex.Message})");
             }
             catch (UnauthorizedAccessException ex)
             {
-                _log.Warn($"'{name}' could not be read: {ex.Message}");
+                Fail(name, kind, $"{path}: it could not be read ({ex.Message})");
             }
         }
 
         _loaded[(name, kind)] = result;
         return result;
+    }
+
+    private void Fail(string name, ResourceKind kind, string fault)
+    {
+        _faults[(name, kind)] = fault;
+        _log.Warn($"'{name}' cannot be used: {fault}");
     }
 
     private bool Check(string name)

@@ -83,6 +83,21 @@ public sealed class ResourceTests : IDisposable
     }
 
     [Fact]
+    public void A_damaged_image_says_which_file_and_why_and_a_missing_one_has_no_fault()
+    {
+        var path = Path.Combine(_root, "assets", "broken.png");
+        File.WriteAllBytes(path, [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A, 0, 0, 0, 13]);
+        var engine = TestEngines.Create(out var log, assets: Path.Combine(_root, "assets")).Engine;
+
+        Assert.Null(engine.Resources.LoadImage("broken", out var fault));
+        Assert.Null(engine.Resources.LoadImage("absent", out var none));
+
+        Assert.Equal($"{path}: the file ends inside the chunk at byte 8", fault);
+        Assert.Null(none);
+        Assert.Contains(log.LinesAt(LogLevel.Warn), l => l.Contains(fault!, StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_template_name_is_registered_once()
     {
         var resources = TestEngines.Create().Engine.Resources;

@@ -173,5 +173,26 @@ public sealed class ConfigurationLoaderTests
         Assert.Equal("Quicksand-Bold", theme.Title.Font?.Name);
     }
 
+    [Fact]
+    public void A_level_image_that_is_there_but_damaged_is_named_with_its_file_and_fault()
+    {
+        using var folder = new ConfigFolder();
+        folder.Edit("game.json", o => o["Levels"] = new JsonArray("1", "2"));
+        var levels = Path.Combine(folder.Path, "levels");
+        Directory.CreateDirectory(levels);
+        var shipped = Path.Combine(RepoPaths.ShippedConfig, "..", "levels");
+        File.Copy(Path.Combine(shipped, "1.png"), Path.Combine(levels, "1.png"));
+        var damaged = File.ReadAllBytes(Path.Combine(shipped, "2.png"));
+        damaged[^20] ^= 0x10; // inside the image data, so its CRC no longer matches
+        File.WriteAllBytes(Path.Combine(levels, "2.png"), damaged);
+        var engine = new EngineHost(new EngineSettings { LogHub = new LogHub(), AssetsDirectory = folder.Path });
+
+        var e = Assert.Throws<ConfigException>(() => new ConfigurationLoader(new ResourceConfigAssets(engine.Resources)).Load(folder.Path, ServiceSecrets.None));
+
+        var line = Assert.Single(e.Errors, l => l.StartsWith("game.json: Levels", StringComparison.Ordinal));
+        Assert.StartsWith($"game.json: Levels[1]: image '2' cannot be used: {Path.Combine(levels, "2.png")}: chunk 'IDAT'", line);
+        Assert.Contains("bad CRC", line);
+    }
+
     private static JsonObject Theme(JsonObject root) => root["Themes"]![0]!.AsObject();
 }

@@ -40,4 +40,6 @@ internal sealed class FakeConfigAssets(params string[] names) : IConfigAssets
     }
 
     public Font? LoadFont(string name) => names.Contains(name) ? new Font(name, new byte[12]) : null;
+
+    public string? FaultOf(string name) => null;
 }

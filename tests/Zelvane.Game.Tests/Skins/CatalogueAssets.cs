@@ -14,4 +14,6 @@ internal sealed class CatalogueAssets : IConfigAssets
     public Texture2D? LoadTexture(string name) => SkinTextures.Find(name);
 
     public Zelvane.Engine.Font? LoadFont(string name) => null;
+
+    public string? FaultOf(string name) => null;
 }

@@ -103,9 +103,9 @@ public static class SkinConfigReader
             Icon = o.Has("Icon") ? o.Sprite("Icon") : null,
             Colors = [.. o.Colors("Colors")],
             MeshColor = [.. o.Colors("MeshColor")],
-            Textures = AssetList(item, place, "Textures", "image", assets.LoadTexture, errors, required: true),
-            CellTextures = AssetList(item, place, "CellTextures", "image", assets.LoadTexture, errors, required: false),
-            Mesh = AssetList(item, place, "Mesh", "mesh", assets.LoadMesh, errors, required: true),
+            Textures = AssetList(item, place, "Textures", "image", assets, assets.LoadTexture, errors, required: true),
+            CellTextures = AssetList(item, place, "CellTextures", "image", assets, assets.LoadTexture, errors, required: false),
+            Mesh = AssetList(item, place, "Mesh", "mesh", assets, assets.LoadMesh, errors, required: true),
         };
         if (o.Has("Height"))
         {
@@ -138,7 +138,7 @@ public static class SkinConfigReader
     }
 
     /// <summary>A list of asset names; null or "" is an empty entry, an unknown name is an error.</summary>
-    private static T?[] AssetList<T>(JsonElement item, string place, string name, string kind, Func<string, T?> load, ConfigErrors errors, bool required)
+    private static T?[] AssetList<T>(JsonElement item, string place, string name, string kind, IConfigAssets assets, Func<string, T?> load, ConfigErrors errors, bool required)
         where T : class
     {
         if (!item.TryGetProperty(name, out var value))
@@ -176,7 +176,7 @@ public static class SkinConfigReader
             }
             else
             {
-                errors.Add(entryPlace, $"there is no {kind} named '{entry.GetString()}'");
+                errors.Add(entryPlace, IConfigAssets.Missing(assets, kind, entry.GetString()!));
             }
 
             index++;

@@ -246,7 +246,7 @@ public sealed class ConfigObject
             }
             else
             {
-                Error(itemName, $"there is no image named '{assetName}'");
+                Error(itemName, IConfigAssets.Missing(_assets, "image", assetName));
             }
 
             index++;
@@ -350,7 +350,7 @@ public sealed class ConfigObject
         var asset = load(assetName);
         if (asset is null)
         {
-            Error(name, $"there is no {kind} named '{assetName}'");
+            Error(name, IConfigAssets.Missing(_assets, kind, assetName));
         }
 
         return asset;

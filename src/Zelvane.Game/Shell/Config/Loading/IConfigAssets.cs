@@ -14,4 +14,12 @@ public interface IConfigAssets
     Texture2D? LoadTexture(string name);
 
     Font? LoadFont(string name);
+
+    /// <summary>Why the last load of <paramref name="name"/> gave null although a file of that name is there
+    /// ("path: reason"); null when there is simply no such asset.</summary>
+    string? FaultOf(string name);
+
+    /// <summary>The error for a name that loaded as null: the file's fault, or that there is no such asset.</summary>
+    public static string Missing(IConfigAssets assets, string kind, string name) =>
+        assets.FaultOf(name) is { } fault ? $"{kind} '{name}' cannot be used: {fault}" : $"there is no {kind} named '{name}'";
 }

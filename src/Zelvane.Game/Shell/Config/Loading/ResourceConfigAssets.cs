@@ -6,13 +6,18 @@ namespace Zelvane.Game;
 public sealed class ResourceConfigAssets : IConfigAssets
 {
     private readonly Resources _resources;
+    private readonly Dictionary<string, string> _faults = new(StringComparer.Ordinal);
 
     public ResourceConfigAssets(Resources resources)
     {
         _resources = resources ?? throw new ArgumentNullException(nameof(resources));
     }
 
-    public AudioClip? LoadClip(string name) => _resources.LoadClip(name);
+    public AudioClip? LoadClip(string name)
+    {
+        _faults.Remove(name);
+        return _resources.LoadClip(name);
+    }
 
     // Meshes are built in code; there are no mesh files to load by name.
     public Mesh? LoadMesh(string name) => UnitMeshes.Find(name);
@@ -22,14 +27,21 @@ public sealed class ResourceConfigAssets : IConfigAssets
 
     public Texture2D? LoadTexture(string name)
     {
+        _faults.Remove(name);
+
         // The skin patterns are drawn in code.
         if (SkinTextures.Find(name) is { } pattern)
         {
             return pattern;
         }
 
-        if (_resources.LoadImage(name) is not { } image)
+        if (_resources.LoadImage(name, out var fault) is not { } image)
         {
+            if (fault is not null)
+            {
+                _faults[name] = fault;
+            }
+
             return null;
         }
 
@@ -41,6 +53,7 @@ public sealed class ResourceConfigAssets : IConfigAssets
     /// <summary>A TrueType font from the assets' "fonts" folder; the name is checked like every resource name.</summary>
     public Font? LoadFont(string name)
     {
+        _faults.Remove(name);
         if (!ResourceNames.IsValid(name) || _resources.AssetsDirectory is not { } root)
         {
             return null;
@@ -49,4 +62,6 @@ public sealed class ResourceConfigAssets : IConfigAssets
         var path = Path.Combine(root, "fonts", name + ".ttf");
         return File.Exists(path) ? Font.Load(path) : null;
     }
+
+    public string? FaultOf(string name) => _faults.GetValueOrDefault(name);
 }

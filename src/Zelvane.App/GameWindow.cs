@@ -26,7 +26,6 @@ internal sealed class GameWindow(LaunchOptions options)
         var exitCode = driver.Run(engine =>
         {
             RaylibRenderer.Attach(engine);
-            engine.AddRenderer(new TitleCard(Path.Combine(assets, "fonts", "Quicksand-Bold.ttf")));
             if (options.ScreenshotPath is { } path)
             {
                 // Last, so it captures everything drawn; the last frame of --frames, else the first.
@@ -44,6 +43,7 @@ internal sealed class GameWindow(LaunchOptions options)
                 GameTemplates.Register(engine);
                 ShellScenes.Register(engine, config);
                 engine.Scenes.LoadScene(ShellScenes.AppSceneIndex);
+                TitleCard.Create(engine, Font.Load(Path.Combine(assets, "fonts", "Quicksand-Bold.ttf")));
             }
             catch (ConfigException e)
             {

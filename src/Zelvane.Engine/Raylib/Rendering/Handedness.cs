@@ -6,7 +6,7 @@ namespace Zelvane.Engine;
 /// The game's world is left-handed (+x right, +y up, the camera looking toward +z); raylib is right-handed.
 /// Mirroring z is the one conversion between them, and it happens here only, where data crosses into raylib.
 /// </summary>
-public static class Handedness
+internal static class Handedness
 {
     public static Vector3 ToRaylib(Vector3 point) => new(point.X, point.Y, -point.Z);
 

@@ -13,13 +13,32 @@ internal sealed class GameWindow(LaunchOptions options)
     /// <summary>EX_CONFIG: the shipped configuration is broken.</summary>
     public const int ConfigurationError = 78;
 
+    /// <summary>EX_TEMPFAIL: another game holds the data folder.</summary>
+    public const int AlreadyRunning = 75;
+
     public int Run()
     {
         var hub = LogHub.CreateWithConsole();
-        var preferences = FilePreferenceStore.OpenDefault(hub.GetLogger("Preferences"));
+        var folderLog = hub.GetLogger("DataFolder");
+        var dataFolder = DataFolder.Resolve(Environment.GetEnvironmentVariable, folderLog.Warn);
+
+        // Held to the end of the process: two games on one folder would overwrite each other's saves.
+        using var folderLock = DataFolderLock.TryTake(dataFolder, out var heldElsewhere, out var problem);
+        if (heldElsewhere)
+        {
+            Console.Error.WriteLine($"zelvane: the game is already running on the data folder {dataFolder}; close it before starting another.");
+            return AlreadyRunning;
+        }
+
+        if (folderLock is null)
+        {
+            folderLog.Warn($"The data folder {dataFolder} cannot be claimed ({problem}); progress may not be saved.");
+        }
+
+        var preferences = FilePreferenceStore.OpenIn(dataFolder, hub.GetLogger("Preferences"));
         var assets = Path.Combine(System.AppContext.BaseDirectory, "assets");
         var driver = new WindowDriver(
-            new EngineSettings { LogHub = hub, Preferences = preferences, AssetsDirectory = assets },
+            new EngineSettings { LogHub = hub, Preferences = preferences, DataFolder = dataFolder, AssetsDirectory = assets },
             new WindowOptions { Width = Width, Height = Height, Title = "Zelvane", MaxFrames = options.Frames });
 
         var configFailed = false;
@@ -39,7 +58,7 @@ internal sealed class GameWindow(LaunchOptions options)
                 var config = ShellScenes.LoadConfiguration(
                     engine,
                     Path.Combine(assets, "config"),
-                    ServiceSecrets.FromDataFolder(Environment.GetEnvironmentVariable));
+                    ServiceSecrets.FromDataFolder(dataFolder, Environment.GetEnvironmentVariable));
                 GameTemplates.Register(engine);
                 ShellScenes.Register(engine, config);
                 engine.Scenes.LoadScene(ShellScenes.AppSceneIndex);

@@ -11,6 +11,24 @@ internal static class AppProcess
 
     public static (int ExitCode, string StdErr) Run(IEnumerable<string> args, Action<ProcessStartInfo>? configure = null)
     {
+        using var process = Process.Start(StartInfo(args, configure))!;
+        var stderr = process.StandardError.ReadToEndAsync();
+        _ = process.StandardOutput.ReadToEndAsync();
+        if (!process.WaitForExit(TimeSpan.FromSeconds(60)))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException("the game did not exit within a minute");
+        }
+
+        return (process.ExitCode, stderr.Result);
+    }
+
+    /// <summary>Starts the game and hands back the running process, which the caller waits for or kills.</summary>
+    public static Process Start(IEnumerable<string> args, Action<ProcessStartInfo>? configure = null) =>
+        Process.Start(StartInfo(args, configure))!;
+
+    private static ProcessStartInfo StartInfo(IEnumerable<string> args, Action<ProcessStartInfo>? configure)
+    {
         var info = new ProcessStartInfo("dotnet")
         {
             RedirectStandardError = true,
@@ -26,16 +44,7 @@ internal static class AppProcess
         // Keep the player's real preferences out of test runs.
         info.Environment["ZELVANE_DATA_DIR"] = Path.Combine(Path.GetTempPath(), "zelvane-app-tests-" + Environment.ProcessId);
         configure?.Invoke(info);
-        using var process = Process.Start(info)!;
-        var stderr = process.StandardError.ReadToEndAsync();
-        _ = process.StandardOutput.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromSeconds(60)))
-        {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException("the game did not exit within a minute");
-        }
-
-        return (process.ExitCode, stderr.Result);
+        return info;
     }
 
     private static string FindRepoRoot()

@@ -31,6 +31,7 @@ public sealed class EngineHost
         Scenes = new SceneManager(this);
         Input = new PointerInput();
         Preferences = settings.Preferences ?? new MemoryPreferenceStore();
+        DataFolder = settings.DataFolder;
         Audio = settings.Audio ?? NullAudioBackend.Instance;
         Resources = new Resources(this, settings.AssetsDirectory, Audio);
         Device = new DeviceServices(settings.Device, LogHub.GetLogger("Device"));
@@ -59,6 +60,9 @@ public sealed class EngineHost
 
     /// <summary>The saved settings: the settings' store, or one in memory that is lost on exit.</summary>
     public IPreferenceStore Preferences { get; }
+
+    /// <summary>The user's data folder, or null when the engine keeps no files (tests, tools).</summary>
+    public string? DataFolder { get; }
 
     /// <summary>Loads and caches the app's assets.</summary>
     public Resources Resources { get; }

@@ -11,6 +11,9 @@ public sealed class EngineSettings
     /// <summary>Where saved settings live; a store in memory, lost on exit, when null.</summary>
     public IPreferenceStore? Preferences { get; init; }
 
+    /// <summary>The user's data folder, resolved once by the app (see <see cref="Engine.DataFolder"/>); null when files are kept nowhere.</summary>
+    public string? DataFolder { get; init; }
+
     /// <summary>The app's assets folder; null means no file resources.</summary>
     public string? AssetsDirectory { get; init; }
 

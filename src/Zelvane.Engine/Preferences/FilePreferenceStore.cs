@@ -7,9 +7,10 @@ namespace Zelvane.Engine;
 /// Preferences kept in a JSON file, rewritten on every change through a temporary file that is flushed to disk
 /// and renamed over the old one, so a crash leaves either the old or the new state. Before each rewrite the old
 /// file is copied to a ".bak" beside it. A file that cannot be read is moved aside with a warning, and the backup,
-/// when it reads, is loaded in its place (with a warning); otherwise the store starts empty. Write failures are
-/// logged; the values stay in memory. A file the process may not read is left alone for the whole run: nothing is
-/// written to it. Every member is safe to call from several threads.
+/// when it reads, is loaded in its place (with a warning); so is the backup of a main file that is missing.
+/// Otherwise the store starts empty. Write failures are logged; the values stay in memory. A file the process may
+/// not read is left alone for the whole run: nothing is written to it. Each store writes through temporary files of
+/// its own names, so two writers never fill one temporary file. Every member is safe to call from several threads.
 /// </summary>
 public sealed class FilePreferenceStore : IPreferenceStore
 {
@@ -19,6 +20,8 @@ public sealed class FilePreferenceStore : IPreferenceStore
     private readonly MemoryPreferenceStore _values = new();
     private readonly Logger _log;
     private readonly object _gate = new();
+    private readonly string _tempPath;
+    private readonly string _backupTempPath;
     private bool _keepFile;
     private bool _mainIsGood;
 
@@ -34,6 +37,9 @@ public sealed class FilePreferenceStore : IPreferenceStore
         ArgumentException.ThrowIfNullOrWhiteSpace(path);
         ArgumentNullException.ThrowIfNull(log);
         Path = System.IO.Path.GetFullPath(path);
+        var writer = $"{Environment.ProcessId}-{Guid.NewGuid():N}";
+        _tempPath = $"{Path}.{writer}.tmp";
+        _backupTempPath = $"{Path}.{writer}.bak.tmp";
         _log = log;
         Load();
     }
@@ -50,11 +56,9 @@ public sealed class FilePreferenceStore : IPreferenceStore
     /// <summary>Where the store was moved aside to at start, when its file was unreadable.</summary>
     public string? MovedAsidePath { get; private set; }
 
-    /// <summary>
-    /// The store in the user's data folder: ZELVANE_DATA_DIR, else $XDG_DATA_HOME/zelvane, else ~/.local/share/zelvane.
-    /// </summary>
-    public static FilePreferenceStore OpenDefault(Logger log) =>
-        new(System.IO.Path.Combine(DataFolder.Resolve(), FileName), log);
+    /// <summary>The store of a data folder (see <see cref="DataFolder"/>).</summary>
+    public static FilePreferenceStore OpenIn(string dataFolder, Logger log) =>
+        new(System.IO.Path.Combine(dataFolder, FileName), log);
 
     /// <inheritdoc/>
     public int GetInt(string key, int defaultValue = 0)
@@ -136,8 +140,14 @@ public sealed class FilePreferenceStore : IPreferenceStore
 
     private void Load()
     {
+        SweepTemporaryFiles();
         if (!File.Exists(Path))
         {
+            if (File.Exists(BackupPath))
+            {
+                LoadBackup($"Preferences at {Path} are missing");
+            }
+
             return;
         }
 
@@ -154,15 +164,20 @@ public sealed class FilePreferenceStore : IPreferenceStore
         }
 
         MoveAside(problem);
+        LoadBackup("Preferences were unreadable");
+    }
+
+    private void LoadBackup(string why)
+    {
         if (File.Exists(BackupPath) && TryRead(BackupPath, out var backup, out _))
         {
             _values.Load(backup);
             RestoredFromBackup = true;
-            _log.Warn($"Preferences were restored from the backup {BackupPath}; the last change before it may be missing.");
+            _log.Warn($"{why}; they were restored from the backup {BackupPath}, and the last change before it may be missing.");
         }
         else
         {
-            _log.Warn("No readable backup of the preferences exists; starting with no preferences.");
+            _log.Warn($"{why} and no readable backup of them exists; starting with no preferences.");
         }
     }
 
@@ -223,7 +238,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
             return;
         }
 
-        var temp = Path + ".tmp";
+        var temp = _tempPath;
         try
         {
             Directory.CreateDirectory(System.IO.Path.GetDirectoryName(Path)!);
@@ -237,7 +252,8 @@ public sealed class FilePreferenceStore : IPreferenceStore
             // Only a file this store read or wrote itself is worth keeping as the backup.
             if (_mainIsGood && File.Exists(Path))
             {
-                File.Copy(Path, BackupPath, overwrite: true);
+                File.Copy(Path, _backupTempPath, overwrite: true);
+                File.Move(_backupTempPath, BackupPath, overwrite: true);
             }
 
             File.Move(temp, Path, overwrite: true);
@@ -248,6 +264,44 @@ public sealed class FilePreferenceStore : IPreferenceStore
         {
             _log.Error($"Saving preferences to {Path} failed: {ex.Message}. The change is kept for this run only.");
             TryDelete(temp);
+            TryDelete(_backupTempPath);
+        }
+    }
+
+    /// <summary>Deletes the temporary files of writers that died mid-save; a live writer's file is left alone.</summary>
+    private void SweepTemporaryFiles()
+    {
+        var folder = System.IO.Path.GetDirectoryName(Path)!;
+        if (!Directory.Exists(folder))
+        {
+            return;
+        }
+
+        var prefix = System.IO.Path.GetFileName(Path) + ".";
+        foreach (var file in Directory.EnumerateFiles(folder, prefix + "*.tmp"))
+        {
+            var name = System.IO.Path.GetFileName(file);
+            var dash = name.IndexOf('-', prefix.Length);
+            if (dash > prefix.Length
+                && int.TryParse(name.AsSpan(prefix.Length, dash - prefix.Length), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var writer)
+                && writer != Environment.ProcessId
+                && !IsRunning(writer))
+            {
+                TryDelete(file);
+            }
+        }
+    }
+
+    private static bool IsRunning(int processId)
+    {
+        try
+        {
+            using var process = System.Diagnostics.Process.GetProcessById(processId);
+            return true;
+        }
+        catch (ArgumentException)
+        {
+            return false;
         }
     }
 

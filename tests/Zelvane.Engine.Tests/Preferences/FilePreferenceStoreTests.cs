@@ -76,6 +76,61 @@ public sealed class FilePreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void The_temporary_file_of_a_writer_that_died_goes_and_a_live_writers_stays()
+    {
+        Open().SetInt("HighestLevel", 4);
+        // No process has a number above the kernel's limit; process 1 always runs.
+        var dead = FilePath + ".999999999-0123abcd.tmp";
+        var live = FilePath + ".1-0123abcd.tmp";
+        File.WriteAllText(dead, "{\"ints\":{\"High");
+        File.WriteAllText(live, "{\"ints\":{\"High");
+
+        var store = Open();
+
+        Assert.Equal(4, store.GetInt("HighestLevel"));
+        Assert.False(File.Exists(dead));
+        Assert.True(File.Exists(live));
+    }
+
+    [Fact]
+    public void Two_stores_saving_one_file_at_once_never_leave_it_unreadable()
+    {
+        var a = Open();
+        var b = Open();
+
+        Parallel.Invoke(
+            () => { for (var i = 0; i < 100; i++) { a.SetInt("A", i); } },
+            () => { for (var i = 0; i < 100; i++) { b.SetInt("B", i); } });
+
+        // Every save went through: none fought the other for a temporary file.
+        Assert.Empty(_log.LinesAt(LogLevel.Error));
+        var reopened = Open();
+        Assert.Null(reopened.MovedAsidePath);
+        Assert.False(reopened.RestoredFromBackup);
+        Assert.True(reopened.GetInt("A") == 99 || reopened.GetInt("B") == 99);
+        Assert.Empty(_log.LinesAt(LogLevel.Warn));
+        Assert.Empty(Directory.GetFiles(_dir, "*.tmp"));
+    }
+
+    [Fact]
+    public void A_missing_main_file_with_a_good_backup_loads_the_backup_with_a_warning()
+    {
+        var store = Open();
+        store.SetInt("HighestLevel", 7);
+        store.SetInt("HighestLevel", 8);
+        File.Delete(FilePath);
+
+        var reopened = Open();
+
+        Assert.True(reopened.RestoredFromBackup);
+        Assert.Equal(7, reopened.GetInt("HighestLevel"));
+        Assert.Contains(_log.LinesAt(LogLevel.Warn), l => l.Contains("missing") && l.Contains("restored from the backup"));
+        reopened.SetInt("HighestLevel", 9);
+        Assert.Equal(9, Open().GetInt("HighestLevel"));
+        Assert.Equal(7, new FilePreferenceStore(reopened.BackupPath, _hub.GetLogger("Backup")).GetInt("HighestLevel"));
+    }
+
+    [Fact]
     public void Delete_all_empties_the_store_for_later_instances_too()
     {
         var store = Open();
@@ -131,6 +186,31 @@ public sealed class FilePreferenceStoreTests : IDisposable
 
         reopened.SetInt("HighestLevel", 32);
         Assert.Equal(32, Open().GetInt("HighestLevel"));
+    }
+
+    [Theory]
+    [InlineData("", "/xdg", "/xdg/zelvane", "ZELVANE_DATA_DIR is set but blank")]
+    [InlineData("  ", null, "/home/p/.local/share/zelvane", "ZELVANE_DATA_DIR is set but blank")]
+    [InlineData("saves", "/xdg", "/xdg/zelvane", "ZELVANE_DATA_DIR='saves' is not an absolute path")]
+    [InlineData(null, "", "/home/p/.local/share/zelvane", "XDG_DATA_HOME is set but blank")]
+    [InlineData(null, "data", "/home/p/.local/share/zelvane", "XDG_DATA_HOME='data' is not an absolute path")]
+    [InlineData("./x", "y", "/home/p/.local/share/zelvane", "XDG_DATA_HOME='y' is not an absolute path")]
+    [InlineData("/own/../data", "y", "/data", null)]
+    public void Blank_or_relative_folders_are_ignored_with_a_warning(string? own, string? xdg, string expected, string? warning)
+    {
+        var warnings = new List<string>();
+
+        var folder = DataFolder.Resolve(v => v switch { "ZELVANE_DATA_DIR" => own, "XDG_DATA_HOME" => xdg, "HOME" => "/home/p", _ => null }, warnings.Add);
+
+        Assert.Equal(expected, folder);
+        if (warning is null)
+        {
+            Assert.Empty(warnings);
+        }
+        else
+        {
+            Assert.Contains(warnings, w => w.StartsWith(warning, StringComparison.Ordinal));
+        }
     }
 
     [Fact]

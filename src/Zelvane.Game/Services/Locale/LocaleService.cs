@@ -16,7 +16,7 @@ public sealed class LocaleService
     private ILocalePlugin? _localeClass;
 
     public LocaleService()
-        : this(static () => new DesktopLocalePlugin())
+        : this(static () => new DesktopLocalePlugin(Environment.GetEnvironmentVariable, SettingsFile()))
     {
     }
 
@@ -52,6 +52,10 @@ public sealed class LocaleService
 
     /// <summary>The device's country code, "" when unknown.</summary>
     public string CountryCode() => _platformCountryCode();
+
+    // The app's data folder, as the preferences use; a plug-in without one looks it up itself.
+    private static string? SettingsFile() =>
+        AppEngine.DataFolder is { } folder ? Path.Combine(folder, DesktopLocalePlugin.SettingsFileName) : null;
 
     private string _platformCountryCode() => LocaleClass.GetCountry() ?? "";
 }

@@ -18,6 +18,9 @@ public static class AppEngine
 
     public static IPreferenceStore Preferences => _engine?.Preferences ?? _memoryPreferences;
 
+    /// <summary>The data folder the app resolved; null without an engine or when it keeps no files.</summary>
+    public static string? DataFolder => _engine?.DataFolder;
+
     public static LogHub Logs => _engine?.LogHub ?? LogHub.Shared;
 
     public static SceneManager Scenes => Require(nameof(Scenes)).Scenes;

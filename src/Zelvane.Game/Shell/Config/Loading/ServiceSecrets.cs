@@ -63,8 +63,8 @@ public sealed class ServiceSecrets
     }
 
     /// <summary>The settings of the user's data folder and the environment.</summary>
-    public static ServiceSecrets FromDataFolder(Func<string, string?> environment) =>
-        Load(Path.Combine(DataFolder.Resolve(environment), FileName), environment);
+    public static ServiceSecrets FromDataFolder(string dataFolder, Func<string, string?> environment) =>
+        Load(Path.Combine(dataFolder, FileName), environment);
 
     /// <summary>Reads the settings file (when it exists) and then the environment; throws <see cref="ConfigException"/> on faults.</summary>
     public static ServiceSecrets Load(string settingsFile, Func<string, string?> environment)

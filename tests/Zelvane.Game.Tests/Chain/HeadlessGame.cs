@@ -13,7 +13,8 @@ internal sealed class HeadlessGame
 
     private readonly MemoryLogAppender _lines = new();
 
-    private HeadlessGame()
+    /// <summary>Loads the app scene, which composes the app at once; the caller steps it.</summary>
+    public HeadlessGame()
     {
         var preferences = new MemoryPreferenceStore();
         preferences.SetInt("Zelvane.Gdpr.Consent.Age", (int)GdprStatus.OptIn);

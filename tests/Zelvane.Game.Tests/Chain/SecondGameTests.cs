@@ -69,6 +69,24 @@ public sealed class SecondGameTests : IDisposable
         second.End();
     }
 
+    [Fact]
+    public void A_start_that_fails_in_the_composition_leaves_nothing_behind_for_the_next_game()
+    {
+        // Contexts already composed (a game that was never ended): the composition stops at the first unique.
+        Contexts.sharedInstance.config.SetSceneConfig(ShellFixture.Config.Scene);
+        var failed = new HeadlessGame();
+        failed.Driver.Step();
+
+        Assert.True(failed.Driver.Engine.HasQuit);
+        Assert.Single(failed.Lines, l => l.Contains("Could not set SceneConfig!", StringComparison.Ordinal));
+        Assert.Equal(Statics.None, Statics.Take() with { Root = null });
+        Assert.False(Contexts.sharedInstance.config.hasSceneConfig);
+
+        var next = HeadlessGame.StartToGameReady();
+        Assert.True(Contexts.sharedInstance.app.isGameReady);
+        next.End();
+    }
+
     private static int StartLevelRequests(Contexts contexts) => contexts.game.GetEntities().Count(e => e.hasStartLevel);
 
     private static HashSet<object> AllEntities(Contexts contexts) =>

@@ -4,10 +4,20 @@ namespace Zelvane.Benchmarks;
 
 /// <summary>
 /// Runs the benchmarks picked on the command line, e.g.
-/// <c>dotnet run -c Release --project benchmarks/Zelvane.Benchmarks -- --filter '*Ecs*'</c>.
+/// <c>dotnet run -c Release --project benchmarks/Zelvane.Benchmarks -- --filter '*Ecs*'</c>; <c>-- frames</c> prints
+/// the frame-budget tables of the running game instead.
 /// </summary>
 public static class Program
 {
-    public static void Main(string[] args) =>
+    public static void Main(string[] args)
+    {
+        // The per-frame report of the running game: stopwatch samples of single frames, with their percentiles.
+        if (args.Length > 0 && args[0] == "frames")
+        {
+            Frames.FrameBudgetReport.Run(args);
+            return;
+        }
+
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    }
 }

@@ -87,6 +87,9 @@ public sealed class EngineHost
 
     internal Lifecycle Lifecycle { get; }
 
+    /// <summary>Made on first use; held here so renderers reach it without a table lookup each time they wake.</summary>
+    internal RenderWorld? RenderWorld { get; set; }
+
     /// <summary>Behaviours attached and not destroyed.</summary>
     public int BehaviourCount => Lifecycle.BehaviourCount;
 

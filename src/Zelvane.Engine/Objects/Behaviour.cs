@@ -79,6 +79,9 @@ public abstract class Behaviour
 
     internal int RegistryIndex { get; set; } = -1;
 
+    /// <summary>The slot in the render world's list of its kind while it draws, else −1.</summary>
+    internal int RenderSlot { get; set; } = -1;
+
     /// <summary>As <see cref="GameObject.GetComponent{T}"/> on the behaviour's object.</summary>
     public T? GetComponent<T>()
         where T : class => GameObject.GetComponent<T>();

@@ -1,5 +1,3 @@
-using System.Runtime.CompilerServices;
-
 namespace Zelvane.Engine;
 
 /// <summary>
@@ -8,10 +6,9 @@ namespace Zelvane.Engine;
 /// </summary>
 public sealed class RenderWorld : ITimeDrivenUpdater
 {
-    private static readonly ConditionalWeakTable<EngineHost, RenderWorld> Worlds = [];
-    private readonly List<Camera> _cameras = [];
-    private readonly List<Renderer> _renderers = [];
-    private readonly List<ParticleSystem> _particles = [];
+    private readonly RenderRegistry<Camera> _cameras = new();
+    private readonly RenderRegistry<Renderer> _renderers = new();
+    private readonly RenderRegistry<ParticleSystem> _particles = new();
 
     private RenderWorld(EngineHost engine)
     {
@@ -65,7 +62,7 @@ public sealed class RenderWorld : ITimeDrivenUpdater
     public static RenderWorld Of(EngineHost engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
-        return Worlds.GetValue(engine, e => new RenderWorld(e));
+        return engine.RenderWorld ??= new RenderWorld(engine);
     }
 
     void ITimeDrivenUpdater.Advance(float scaledDelta, float unscaledDelta)
@@ -76,33 +73,15 @@ public sealed class RenderWorld : ITimeDrivenUpdater
         }
     }
 
-    internal void Add(Camera camera)
-    {
-        if (!_cameras.Contains(camera))
-        {
-            _cameras.Add(camera);
-        }
-    }
+    internal void Add(Camera camera) => _cameras.Add(camera);
 
     internal void Remove(Camera camera) => _cameras.Remove(camera);
 
-    internal void Add(Renderer renderer)
-    {
-        if (!_renderers.Contains(renderer))
-        {
-            _renderers.Add(renderer);
-        }
-    }
+    internal void Add(Renderer renderer) => _renderers.Add(renderer);
 
     internal void Remove(Renderer renderer) => _renderers.Remove(renderer);
 
-    internal void Add(ParticleSystem particles)
-    {
-        if (!_particles.Contains(particles))
-        {
-            _particles.Add(particles);
-        }
-    }
+    internal void Add(ParticleSystem particles) => _particles.Add(particles);
 
     internal void Remove(ParticleSystem particles) => _particles.Remove(particles);
 }

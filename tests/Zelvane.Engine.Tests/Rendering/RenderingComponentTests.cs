@@ -52,6 +52,40 @@ public sealed class RenderingComponentTests
         Assert.Same(main, world.MainCamera);
     }
 
+    [Fact]
+    public void Renderers_stay_in_the_order_they_were_enabled_through_many_removals_and_returns()
+    {
+        var engine = NewDriver().Engine;
+        var objects = Enumerable.Range(0, 100).Select(i => new GameObject(engine, "R" + i)).ToArray();
+        var renderers = objects.Select(o => o.AddComponent<MeshRenderer>()).ToArray();
+        var world = RenderWorld.Of(engine);
+
+        // Every other one goes, then a few come back: they come back at the end, in the order they came.
+        for (var i = 0; i < objects.Length; i += 2)
+        {
+            objects[i].SetActive(false);
+        }
+
+        objects[10].SetActive(true);
+        objects[4].SetActive(true);
+        renderers[7].Enabled = false;
+        renderers[7].Enabled = true;
+        renderers[7].Enabled = true;
+
+        var expected = renderers.Where((_, i) => i % 2 == 1 && i != 7).Append(renderers[10]).Append(renderers[4]).Append(renderers[7]);
+        Assert.Equal(expected, world.Renderers);
+        Assert.Equal(expected, Enumerable.Range(0, world.Renderers.Count).Select(i => world.Renderers[i]));
+
+        // Destroyed ones leave too, and the list closes up.
+        foreach (var o in objects)
+        {
+            o.Destroy();
+        }
+
+        engine.RunFrame(0f);
+        Assert.Empty(world.Renderers);
+    }
+
     [Theory]
     [InlineData(0, 0, 0, 270, 480)]                      // straight ahead: the centre
     [InlineData(0, 5.773503f, 0, 270, 960)]              // tan 30° × 10 up: the top edge at a 60° field of view

@@ -20,7 +20,7 @@ internal static class MembersWriter
             EntityValue(code, names, context, component);
             if (component.Kind == ComponentKind.ListenerList)
             {
-                EntityListeners(code, component);
+                EntityListeners(code, names, context, component);
             }
         }
 
@@ -69,16 +69,28 @@ internal static class MembersWriter
         code.Line("public void Remove" + component.Name + "() => RemoveComponent(" + index + ");");
     }
 
-    private static void EntityListeners(CodeBuilder code, ComponentModel component)
+    private static void EntityListeners(CodeBuilder code, Names names, string context, ComponentModel component)
     {
         var listener = component.ListenerInterface!;
         var list = component.Fields[0].Type;
         var getter = Names.Getter(component.Name);
+        var index = names.Constant(context, component.Name);
         code.Line()
             .Open("public void Add" + component.Name + "(" + listener + " value)")
-            .Line("var listeners = has" + component.Name + " ? " + getter + ".value : new " + list + "();")
+            .Open("if (has" + component.Name + ")")
+            .Line("var listeners = " + getter + ".value;")
             .Line("listeners.Add(value);")
-            .Line("Replace" + component.Name + "(listeners);")
+            .Line("Move" + component.Name + "(listeners);")
+            .Line("return;")
+            .Close()
+            .Line()
+            .Line("// A component from the pool keeps a list that no live component holds: it is emptied and used again.")
+            .Line("var component = CreateComponent<" + component.Type + ">(" + index + ");")
+            .Line("var fresh = component.value ?? new " + list + "();")
+            .Line("fresh.Clear();")
+            .Line("fresh.Add(value);")
+            .Line("component.value = fresh;")
+            .Line("AddComponent(" + index + ", component);")
             .Close()
             .Line()
             .Open("public void Remove" + component.Name + "(" + listener + " value, bool removeComponentWhenEmpty = true)")
@@ -96,8 +108,19 @@ internal static class MembersWriter
             .Line("Remove" + component.Name + "();")
             .Close()
             .Open("else")
-            .Line("Replace" + component.Name + "(listeners);")
+            .Line("Move" + component.Name + "(listeners);")
             .Close()
+            .Close()
+            .Line()
+            .Line("// Replaces the component with a new one that takes over the live list; the one going to the pool gets the")
+            .Line("// new one's spare list instead, so no pooled component ever hands a live list to another entity.")
+            .Open("private void Move" + component.Name + "(" + list + " listeners)")
+            .Line("var previous = " + getter + ";")
+            .Line("var replacement = CreateComponent<" + component.Type + ">(" + index + ");")
+            .Line("var spare = replacement.value;")
+            .Line("replacement.value = listeners;")
+            .Line("ReplaceComponent(" + index + ", replacement);")
+            .Line("previous.value = spare;")
             .Close();
     }
 

@@ -11,6 +11,7 @@ public sealed class Mesh
 {
     private Vector3[] _vertices = [];
     private Vector3[] _normals = [];
+    private bool _ownsNormals;
     private Vector2[] _uv = [];
     private int[][] _subMeshes = [[]];
 
@@ -32,6 +33,7 @@ public sealed class Mesh
             if (_normals.Length != value.Length)
             {
                 _normals = [];
+                _ownsNormals = false;
             }
 
             if (_uv.Length != value.Length)
@@ -60,6 +62,7 @@ public sealed class Mesh
             ArgumentNullException.ThrowIfNull(value);
             RequireVertexCount(value.Length, nameof(Normals));
             _normals = value;
+            _ownsNormals = false;
             Version++;
         }
     }
@@ -134,13 +137,19 @@ public sealed class Mesh
     /// </summary>
     public void RecalculateNormals()
     {
-        _normals = ComputeNormals(_vertices, _subMeshes);
+        // Normals this mesh made itself are nobody else's array, so a mesh refilled in place reuses them.
+        var into = _ownsNormals && _normals.Length == _vertices.Length ? _normals : new Vector3[_vertices.Length];
+        _normals = ComputeNormals(_vertices, _subMeshes, into);
+        _ownsNormals = true;
         Version++;
     }
 
-    internal static Vector3[] ComputeNormals(Vector3[] vertices, int[][] subMeshes)
+    internal static Vector3[] ComputeNormals(Vector3[] vertices, int[][] subMeshes) =>
+        ComputeNormals(vertices, subMeshes, new Vector3[vertices.Length]);
+
+    private static Vector3[] ComputeNormals(Vector3[] vertices, int[][] subMeshes, Vector3[] normals)
     {
-        var normals = new Vector3[vertices.Length];
+        Array.Clear(normals);
         foreach (var indices in subMeshes)
         {
             for (var t = 0; t + 2 < indices.Length; t += 3)

@@ -44,7 +44,7 @@ public sealed class LevelViewTests
         var current = world.View<Zelvane.Game.LevelView>("LevelView")!;
         Assert.NotSame(old, current);
         Assert.Null(old.LevelMesh.Mesh);
-        Assert.True(old.GameObject.IsDestroyed);
+        Assert.False(old.GameObject.ActiveSelf);
         Assert.NotNull(current.LevelMesh.Mesh);
         Assert.NotSame(oldMesh, current.LevelMesh.Mesh);
     }

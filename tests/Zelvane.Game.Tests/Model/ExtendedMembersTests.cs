@@ -350,6 +350,36 @@ public sealed class ExtendedMembersTests
     }
 
     [Fact]
+    public void Listener_lists_are_reused_from_the_pool_but_never_shared_between_live_entities()
+    {
+        var first = _contexts.game.CreateEntity();
+        var a = new PositionListener();
+        var b = new PositionListener();
+        var c = new PositionListener();
+
+        // A second listener replaces the component, and a gone entity sends its list back with its component.
+        first.AddPositionListener(a);
+        first.AddPositionListener(b);
+        var gone = _contexts.game.CreateEntity();
+        gone.AddPositionListener(c);
+        var goneList = gone.positionListener.value;
+        gone.Destroy();
+
+        var second = _contexts.game.CreateEntity();
+        second.AddPositionListener(c);
+        var third = _contexts.game.CreateEntity();
+        third.AddPositionListener(a);
+
+        Assert.Equal([a, b], first.positionListener.value);
+        Assert.Equal([c], second.positionListener.value);
+        Assert.Equal([a], third.positionListener.value);
+        Assert.NotSame(first.positionListener.value, second.positionListener.value);
+        Assert.NotSame(first.positionListener.value, third.positionListener.value);
+        Assert.NotSame(second.positionListener.value, third.positionListener.value);
+        Assert.Contains(goneList, new[] { second.positionListener.value, third.positionListener.value });
+    }
+
+    [Fact]
     public void Listener_list_can_stay_empty_and_an_unlisted_removal_still_replaces()
     {
         var entity = _contexts.game.CreateEntity();

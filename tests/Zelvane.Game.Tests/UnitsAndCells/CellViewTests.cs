@@ -113,7 +113,7 @@ public sealed class CellViewTests
 
         var walls = world.CellView(x, y).WallMeshRenderers;
 
-        Assert.Equal([up, down, left, right], walls.Select(w => w.GameObject.ActiveSelf));
+        Assert.Equal([up, down, left, right], walls.Select(w => w.Enabled));
         Assert.Equal(new Vec3(x, y, 0f), world.CellView(x, y).Transform.Position);
     }
 
@@ -126,7 +126,7 @@ public sealed class CellViewTests
 
         var view = world.CellView(0, 0);
         var expected = Scaled(PaintWorld.Plain.Colors[0], 0.96f);
-        foreach (var wall in view.WallMeshRenderers.Where(w => w.GameObject.ActiveSelf))
+        foreach (var wall in view.WallMeshRenderers.Where(w => w.Enabled))
         {
             AssertColor(expected, PaintWorld.Look(wall).Color);
         }

@@ -17,7 +17,7 @@ public sealed class CellView : EntityView, IColorListener, IAnyInputEnabledListe
     /// <summary>The renderer of the floor tile, set in the template.</summary>
     public MeshRenderer CellMeshRenderer = null!;
 
-    /// <summary>The four wall renderers, up, down, left, right, set in the template.</summary>
+    /// <summary>The four wall renderers, up, down, left, right, set in the template; enabled where a wall shows.</summary>
     public MeshRenderer[] WallMeshRenderers = [];
 
     private readonly MaterialPropertyBlock _mpb = new();
@@ -26,6 +26,15 @@ public sealed class CellView : EntityView, IColorListener, IAnyInputEnabledListe
 
     public override void Link(Contexts contexts, GameEntity entity)
     {
+        // A view from the pool still wears the paint of the level it was last in.
+        _lastMove = -1;
+        _colorId = 0;
+        CellMeshRenderer.SetPropertyBlock(null);
+        foreach (var wall in WallMeshRenderers)
+        {
+            wall.SetPropertyBlock(null);
+        }
+
         base.Link(contexts, entity);
         entity.AddColorListener(this);
         entity.AddAnyInputEnabledListener(this);
@@ -37,7 +46,10 @@ public sealed class CellView : EntityView, IColorListener, IAnyInputEnabledListe
         }
     }
 
-    /// <summary>Sets the walls; every level start enables input, so this runs in the frame the cells appear.</summary>
+    /// <summary>
+    /// Sets the walls; every level start enables input, so this runs in the frame the cells appear. A wall shows by
+    /// its renderer's enabled flag: switching a whole object on and off would wake or put to sleep everything on it.
+    /// </summary>
     public void OnAnyInputEnabled(GameEntity entity)
     {
         // A cell of the level being replaced has lost its grid position already.
@@ -51,7 +63,7 @@ public sealed class CellView : EntityView, IColorListener, IAnyInputEnabledListe
         for (var side = 0; side < WallMeshRenderers.Length && side < WallSides.Length; side++)
         {
             var next = new Vec2i(at.X + WallSides[side].X, at.Y + WallSides[side].Y);
-            WallMeshRenderers[side].GameObject.SetActive(game.GetEntityWithGridCell(next) is null);
+            WallMeshRenderers[side].Enabled = game.GetEntityWithGridCell(next) is null;
         }
     }
 
@@ -90,7 +102,7 @@ public sealed class CellView : EntityView, IColorListener, IAnyInputEnabledListe
         CellMeshRenderer.SetPropertyBlock(_mpb);
         foreach (var wall in WallMeshRenderers)
         {
-            if (wall.GameObject.ActiveSelf)
+            if (wall.Enabled)
             {
                 wall.SetPropertyBlock(_mpb);
             }

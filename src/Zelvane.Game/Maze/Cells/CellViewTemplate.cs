@@ -59,7 +59,7 @@ public static class CellViewTemplate
             wall.AddComponent<MeshFilter>().Mesh = walls[side];
             wallRenderers[side] = wall.AddComponent<MeshRenderer>();
             wallRenderers[side].Material = wallMaterial;
-            wall.SetActive(false);
+            wallRenderers[side].Enabled = false;
         }
 
         var view = root.AddComponent<CellView>();

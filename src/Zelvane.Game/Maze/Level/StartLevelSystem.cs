@@ -5,7 +5,8 @@ namespace Zelvane.Game;
 
 /// <summary>
 /// Turns a level request into a fresh maze: saves the level number, removes the previous level and builds the new
-/// one from its level image. One request is honoured per frame.
+/// one from its level image. One request is honoured per frame. Cell and unit views are pooled, so a level start
+/// after the first reuses the views of the level before instead of building thousands of scene objects.
 /// </summary>
 public sealed class StartLevelSystem : ReactiveSystem<GameEntity>, IInitializeSystem
 {
@@ -18,6 +19,12 @@ public sealed class StartLevelSystem : ReactiveSystem<GameEntity>, IInitializeSy
     private readonly List<GameEntity> _buffer = [];
     private readonly IGroup<GameEntity> _cellGroup;
     private readonly IGroup<GameEntity> _unitGroup;
+    private readonly EntityBuilder _builder;
+
+    // The level data of the level being played and of the one before; the older one's set is refilled for the next
+    // level, so its buckets are not grown again at every start. Nothing holds a level's cells two levels on.
+    private readonly HashSet<Vec2i>[] _cellSets = [[], []];
+    private int _cellSet;
 
     public StartLevelSystem(Contexts contexts)
         : this(contexts, static level => TrackingService.Instance?.TrackRetryLevel(level))
@@ -32,6 +39,7 @@ public sealed class StartLevelSystem : ReactiveSystem<GameEntity>, IInitializeSy
         _trackRetry = trackRetry ?? throw new ArgumentNullException(nameof(trackRetry));
         _cellGroup = contexts.game.GetGroup(GameMatcher.GridCell);
         _unitGroup = contexts.game.GetGroup(GameMatcher.Position);
+        _builder = new EntityBuilder(contexts.game);
     }
 
     /// <summary>The tolerant match of a pixel against a colour-table entry.</summary>
@@ -130,11 +138,15 @@ public sealed class StartLevelSystem : ReactiveSystem<GameEntity>, IInitializeSy
     public void GenerateLevel(Sprite levelSprite)
     {
         var config = _contexts.config.game;
-        var builder = new EntityBuilder(_contexts.game);
-        LevelImageDecoder.Decode(levelSprite, config.SpriteColors, config.EmptyColor, builder);
+        _cellSet ^= 1;
+        var cells = _cellSets[_cellSet];
+        cells.Clear();
+        _builder.Cells = cells;
+        LevelImageDecoder.Decode(levelSprite, config.SpriteColors, config.EmptyColor, _builder);
         var levelEntity = _contexts.game.CreateEntity();
-        levelEntity.AddLevelData(builder.Cells);
+        levelEntity.AddLevelData(cells);
         levelEntity.AddAsset(LevelViewAsset);
+        levelEntity.isPooled = true;
         levelEntity.isLevel = true;
     }
 
@@ -148,7 +160,7 @@ public sealed class StartLevelSystem : ReactiveSystem<GameEntity>, IInitializeSy
             _game = game;
         }
 
-        public HashSet<Vec2i> Cells { get; } = [];
+        public HashSet<Vec2i> Cells { get; set; } = [];
 
         public void AddUnit(Vec2i position, int colorIndex)
         {
@@ -156,6 +168,7 @@ public sealed class StartLevelSystem : ReactiveSystem<GameEntity>, IInitializeSy
             unit.AddColor(colorIndex, -1);
             unit.AddPosition(position);
             unit.AddAsset(UnitAsset);
+            unit.isPooled = true;
             if (colorIndex == LevelColors.ReverseColorIndex)
             {
                 unit.isReverse = true;
@@ -167,6 +180,7 @@ public sealed class StartLevelSystem : ReactiveSystem<GameEntity>, IInitializeSy
             var cell = _game.CreateEntity();
             cell.AddGridCell(position);
             cell.AddAsset(CellAsset);
+            cell.isPooled = true;
             Cells.Add(position);
         }
     }

@@ -4,7 +4,7 @@ namespace Zelvane.Game;
 
 /// <summary>
 /// The view of the level entity: when it hears the level's path cells it places itself so the maze mesh's grid
-/// matches the cells, gives itself that mesh and frames the main camera on the maze.
+/// matches the cells, gives itself that mesh and frames the main camera on the maze. Level views are pooled.
 /// </summary>
 public sealed class LevelView : EntityView, IAnyLevelCompleteListener, IAnyLevelDataListener
 {
@@ -15,6 +15,9 @@ public sealed class LevelView : EntityView, IAnyLevelCompleteListener, IAnyLevel
     public MeshFilter LevelMesh = null!;
 
     private Camera? _camera;
+
+    // The view is pooled: the mesh it last built is refilled in place when the next maze needs arrays of its size.
+    private Mesh? _mesh;
 
     public override void Link(Contexts contexts, GameEntity entity)
     {
@@ -43,7 +46,8 @@ public sealed class LevelView : EntityView, IAnyLevelCompleteListener, IAnyLevel
         Transform.Position = Placement(bounds);
         SetCamera(bounds);
         ReleaseMesh();
-        LevelMesh.Mesh = LevelMeshGenerator.GenerateLevel(value);
+        _mesh = LevelMeshGenerator.GenerateLevel(value, _mesh);
+        LevelMesh.Mesh = _mesh;
     }
 
     /// <summary>Where the view stands so that grid position (x, y) is centred at world (x, y).</summary>

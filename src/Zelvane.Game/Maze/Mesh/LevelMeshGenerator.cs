@@ -32,7 +32,13 @@ public sealed class LevelMeshGenerator
     /// The mesh around the path cells. Block (x, y) of the recess stands for grid position (xMin + x, yMin + y), so
     /// the mesh matches the cells also when the path does not touch column 0 or row 0.
     /// </summary>
-    public static Mesh GenerateLevel(HashSet<Vec2i> tiles)
+    public static Mesh GenerateLevel(HashSet<Vec2i> tiles) => GenerateLevel(tiles, reuse: null);
+
+    /// <summary>
+    /// The same, refilling <paramref name="reuse"/> in place when it has exactly the arrays this maze needs (a level
+    /// started again, or one of the same shape), else a new mesh: a 40 × 40 maze's arrays weigh about 100 KB.
+    /// </summary>
+    public static Mesh GenerateLevel(HashSet<Vec2i> tiles, Mesh? reuse)
     {
         ArgumentNullException.ThrowIfNull(tiles);
         var bounds = tiles.GetBounds();
@@ -45,11 +51,20 @@ public sealed class LevelMeshGenerator
 
         // Count first, so the lists never grow and their arrays are handed over without copies of copies.
         var quads = CountQuads(tiles, bounds);
-        var vertices = new Buffer<Vector3>(FixedVertexCount + (quads * 4));
-        var triangles = new Buffer<int>(FixedTriangles.Length + (quads * 6));
-        var sideStart = new List<int>(quads);
+        var vertexCount = FixedVertexCount + (quads * 4);
+        var indexCount = FixedTriangles.Length + (quads * 6);
+        var fits = reuse is not null && reuse.SubMeshCount == 1 && reuse.VertexCount == vertexCount
+            && reuse.Triangles.Length == indexCount && reuse.Uv.Length == vertexCount;
+        var vertices = new Buffer<Vector3>(fits ? reuse!.Vertices : new Vector3[vertexCount]);
+        var triangles = new Buffer<int>(fits ? reuse!.Triangles : new int[indexCount]);
+        var uv = new Buffer<Vector2>(fits ? reuse!.Uv : new Vector2[vertexCount]);
 
         AddFixedVertices(ref vertices, c, e, f, g);
+        for (var i = 0; i < FixedVertexCount; i++)
+        {
+            uv.Add(i >= (int)Vert.BBL && i <= (int)Vert.BTR3 ? Vector2.One : Vector2.Zero);
+        }
+
         foreach (var index in FixedTriangles)
         {
             triangles.Add(index);
@@ -66,44 +81,45 @@ public sealed class LevelMeshGenerator
                     continue;
                 }
 
-                AddBlock(ref vertices, ref triangles, sideStart, tiles, gx, gy, c + x, e + y);
+                AddBlock(ref vertices, ref triangles, ref uv, tiles, gx, gy, c + x, e + y);
             }
         }
 
-        var mesh = new Mesh { Name = "LevelMesh" };
+        var mesh = fits ? reuse! : new Mesh { Name = "LevelMesh" };
         mesh.Vertices = vertices.Items;
         mesh.Triangles = triangles.Items;
         mesh.RecalculateNormals();
-        mesh.Uv = Uvs(vertices.Count, sideStart);
+        mesh.Uv = uv.Items;
         return mesh;
     }
 
     /// <summary>The top of the plate block at grid (gx, gy), drawn at (v, u), and a wall towards each path cell beside it.</summary>
-    private static void AddBlock(ref Buffer<Vector3> vertices, ref Buffer<int> triangles, List<int> sideStart, HashSet<Vec2i> tiles, int gx, int gy, float v, float u)
+    private static void AddBlock(ref Buffer<Vector3> vertices, ref Buffer<int> triangles, ref Buffer<Vector2> uv, HashSet<Vec2i> tiles, int gx, int gy, float v, float u)
     {
         AddQuad(ref vertices, ref triangles, new(v, u, 0), new(v + 1, u, 0), new(v, u + 1, 0), new(v + 1, u + 1, 0), towardThird: true);
+        AddUvs(ref uv, Vector2.Zero);
 
         if (tiles.Contains(new Vec2i(gx, gy + 1)))
         {
-            sideStart.Add(vertices.Count);
+            AddUvs(ref uv, Vector2.One);
             AddQuad(ref vertices, ref triangles, new(v, u + 1, 0), new(v + 1, u + 1, 0), new(v, u + 1, Depth), new(v + 1, u + 1, Depth), towardThird: true);
         }
 
         if (tiles.Contains(new Vec2i(gx, gy - 1)))
         {
-            sideStart.Add(vertices.Count);
+            AddUvs(ref uv, Vector2.One);
             AddQuad(ref vertices, ref triangles, new(v, u, 0), new(v + 1, u, 0), new(v, u, Depth), new(v + 1, u, Depth), towardThird: false);
         }
 
         if (tiles.Contains(new Vec2i(gx + 1, gy)))
         {
-            sideStart.Add(vertices.Count);
+            AddUvs(ref uv, Vector2.One);
             AddQuad(ref vertices, ref triangles, new(v + 1, u, 0), new(v + 1, u + 1, 0), new(v + 1, u, Depth), new(v + 1, u + 1, Depth), towardThird: false);
         }
 
         if (tiles.Contains(new Vec2i(gx - 1, gy)))
         {
-            sideStart.Add(vertices.Count);
+            AddUvs(ref uv, Vector2.One);
             AddQuad(ref vertices, ref triangles, new(v, u, 0), new(v, u + 1, 0), new(v, u, Depth), new(v, u + 1, Depth), towardThird: true);
         }
     }
@@ -207,30 +223,19 @@ public sealed class LevelMeshGenerator
         }
     }
 
-    /// <summary>(1, 1) for everything recessed or upright (floor, recess walls, block sides), (0, 0) for the front.</summary>
-    private static Vector2[] Uvs(int count, List<int> sideStart)
+    /// <summary>The texture coordinates of the quad just added: (1, 1) for everything recessed or upright (floor, recess walls, block sides), (0, 0) for the front.</summary>
+    private static void AddUvs(ref Buffer<Vector2> uv, Vector2 value)
     {
-        var uv = new Vector2[count];
-        for (var i = (int)Vert.BBL; i <= (int)Vert.BTR3; i++)
-        {
-            uv[i] = Vector2.One;
-        }
-
-        foreach (var k in sideStart)
-        {
-            uv[k] = Vector2.One;
-            uv[k + 1] = Vector2.One;
-            uv[k + 2] = Vector2.One;
-            uv[k + 3] = Vector2.One;
-        }
-
-        return uv;
+        uv.Add(value);
+        uv.Add(value);
+        uv.Add(value);
+        uv.Add(value);
     }
 
-    /// <summary>An array of exactly the counted size, filled in order.</summary>
-    private struct Buffer<T>(int size)
+    /// <summary>An array of exactly the counted size, filled in order from the start.</summary>
+    private struct Buffer<T>(T[] items)
     {
-        public readonly T[] Items = new T[size];
+        public readonly T[] Items = items;
 
         public int Count { get; private set; }
 

@@ -83,6 +83,10 @@ public sealed class UnitView : EntityView, IColorListener, IPositionListener, IA
 
     public override void Link(Contexts contexts, GameEntity entity)
     {
+        // A view from the pool starts over: placed at its first position, facing the way the template does.
+        _spawn = true;
+        _colorId = 0;
+        Transform.LocalRotation = Quat.Identity;
         base.Link(contexts, entity);
         _paintTrailMain = PaintTrailParticleSystem.Main;
         _units = contexts.game.GetGroup(GameMatcher.Position);

@@ -42,13 +42,7 @@ public sealed class AddViewFromResourcesSystem : ReactiveSystem<GameEntity>
 
     public IView? GetViewFromObjectPool(string assetName, IView? parent)
     {
-        var poolEntity = _contexts.game.GetEntityWithObjectPool(assetName);
-        if (poolEntity is null)
-        {
-            // The factory keeps the parent of this first request; later requests are moved under their own parent.
-            poolEntity = _contexts.game.CreateEntity();
-            poolEntity.AddObjectPool(assetName, new ObjectPool<IView>(() => InstantiateView(assetName, parent) ?? throw new NoViewException()));
-        }
+        var poolEntity = _contexts.game.GetEntityWithObjectPool(assetName) ?? NewPool(assetName, parent);
 
         IView view;
         try
@@ -60,11 +54,25 @@ public sealed class AddViewFromResourcesSystem : ReactiveSystem<GameEntity>
             return null;
         }
 
-        // Last among its siblings, so it draws above the views that came before it.
+        // Last among its siblings, so it draws above the views that came before it. Views at the scene root (cells,
+        // units) draw in the 3D world, where sibling order means nothing, and moving one there scans every root.
         var sceneObject = view.sceneObject;
         sceneObject.SetParent(parent?.sceneObject, worldPositionStays: true);
-        sceneObject.Transform.SetAsLastSibling();
+        if (parent is not null)
+        {
+            sceneObject.Transform.SetAsLastSibling();
+        }
+
         return view;
+    }
+
+    // On its own, so the factory's captured name and parent are allocated only when a pool is made, not per view.
+    private GameEntity NewPool(string assetName, IView? parent)
+    {
+        // The factory keeps the parent of this first request; later requests are moved under their own parent.
+        var poolEntity = _contexts.game.CreateEntity();
+        poolEntity.AddObjectPool(assetName, new ObjectPool<IView>(() => InstantiateView(assetName, parent) ?? throw new NoViewException()));
+        return poolEntity;
     }
 
     protected override ICollector<GameEntity> GetTrigger(IContext<GameEntity> context) =>

@@ -14,6 +14,44 @@ internal static class FrameBudgetReport
 
     public static void Run(string[] args)
     {
+        if (args.Contains("--profile-starts"))
+        {
+            // Level starts back to back on the dense maze, for a profiler to watch.
+            using var profiled = new GameFrameWorld(BenchMazes.Dense40());
+            for (var i = 0; i < 300; i++)
+            {
+                profiled.StartLevelFrame();
+                profiled.SteadyFrame();
+            }
+
+            return;
+        }
+
+        if (args.Contains("--allocations"))
+        {
+            // What the level starts on the dense maze allocate, by type, after warm-up.
+            using var types = new AllocationTypes();
+            using var sampled = new GameFrameWorld(BenchMazes.Dense40());
+            for (var i = 0; i < 10; i++)
+            {
+                sampled.StartLevelFrame();
+            }
+
+            types.Start();
+            for (var i = 0; i < 300; i++)
+            {
+                sampled.StartLevelFrame();
+            }
+
+            Thread.Sleep(500);
+            foreach (var (type, bytes) in types.Top(25))
+            {
+                Console.WriteLine($"{bytes / 300,10} B per start  {type}");
+            }
+
+            return;
+        }
+
         var quick = args.Contains("--quick");
         var starts = quick ? 30 : 100;
         var swipes = quick ? 200 : 1000;

@@ -15,14 +15,18 @@ public sealed class Mesh
     private Vector2[] _uv = [];
     private int[][] _subMeshes = [[]];
 
+    /// <summary>A name for logs and debugging.</summary>
     public string Name { get; set; } = "";
 
     /// <summary>Raised on every change; GPU copies compare it to the version they were built from.</summary>
     public int Version { get; private set; }
 
+    /// <summary>How many vertices the mesh has.</summary>
     public int VertexCount => _vertices.Length;
 
-    /// <summary>Setting fewer vertices than the triangles use drops the triangles, as they would point past the end.</summary>
+    /// <summary>
+    /// Setting fewer vertices than the triangles use drops the triangles, as they would point past the end.
+    /// </summary>
     public Vector3[] Vertices
     {
         get => _vertices;
@@ -87,6 +91,10 @@ public sealed class Mesh
         set => SetTriangles(value, 0);
     }
 
+    /// <summary>
+    /// How many index lists the mesh has, at least 1; growing adds empty lists, shrinking drops the last ones.
+    /// </summary>
+    /// <exception cref="ArgumentOutOfRangeException">Set to less than 1.</exception>
     public int SubMeshCount
     {
         get => _subMeshes.Length;
@@ -104,6 +112,11 @@ public sealed class Mesh
         }
     }
 
+    /// <summary>
+    /// The index list of <paramref name="subMesh"/>; the mesh's own array, so do not change it (set a new list with
+    /// <see cref="SetTriangles"/>).
+    /// </summary>
+    /// <exception cref="ArgumentOutOfRangeException">The sub-mesh does not exist.</exception>
     public int[] GetTriangles(int subMesh)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(subMesh);

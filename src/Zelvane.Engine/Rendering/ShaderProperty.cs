@@ -11,10 +11,14 @@ public static class ShaderProperty
     private static readonly ConcurrentDictionary<string, int> Ids = new(StringComparer.Ordinal);
     private static int _next;
 
+    /// <summary>The id of "_BaseColor", a material's base colour.</summary>
     public static int BaseColor { get; } = PropertyToId("_BaseColor");
 
+    /// <summary>The id of "_BaseMap", a material's base texture.</summary>
     public static int BaseMap { get; } = PropertyToId("_BaseMap");
 
+    /// <summary>The id of <paramref name="name"/> (case-sensitive), made on first ask. Thread-safe.</summary>
+    /// <exception cref="ArgumentException">The name is null or empty.</exception>
     public static int PropertyToId(string name)
     {
         ArgumentException.ThrowIfNullOrEmpty(name);

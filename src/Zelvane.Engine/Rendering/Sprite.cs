@@ -7,6 +7,15 @@ namespace Zelvane.Engine;
 /// </summary>
 public sealed class Sprite
 {
+    /// <summary>
+    /// A sprite over <paramref name="rect"/> of <paramref name="texture"/> (the whole texture when null), shared by
+    /// reference.
+    /// </summary>
+    /// <exception cref="ArgumentNullException">The texture is null.</exception>
+    /// <exception cref="ArgumentOutOfRangeException">The pixels per unit are 0 or less.</exception>
+    /// <exception cref="ArgumentException">
+    /// The rectangle is empty or leaves the texture, or the border is negative or wider than the rectangle.
+    /// </exception>
     public Sprite(Texture2D texture, Rect2? rect = null, Vec4Border border = default, float pixelsPerUnit = 100f)
     {
         ArgumentNullException.ThrowIfNull(texture);
@@ -28,16 +37,22 @@ public sealed class Sprite
         PixelsPerUnit = pixelsPerUnit;
     }
 
+    /// <summary>A name for logs and debugging.</summary>
     public string Name { get; set; } = "";
 
+    /// <summary>The texture the sprite shows part of.</summary>
     public Texture2D Texture { get; }
 
+    /// <summary>The part of the texture shown, in pixels from its bottom-left.</summary>
     public Rect2 Rect { get; }
 
+    /// <summary>The nine-slice insets; all 0 for a plain sprite.</summary>
     public Vec4Border Border { get; }
 
+    /// <summary>Texture pixels per world unit; always more than 0.</summary>
     public float PixelsPerUnit { get; }
 
+    /// <summary>Whether any nine-slice inset is set.</summary>
     public bool HasBorder => Border != default;
 
     /// <summary>The sprite's size in world units, as a sprite renderer draws it.</summary>

@@ -9,6 +9,13 @@ public sealed class Texture2D
 {
     private readonly byte[] _rgba;
 
+    /// <summary>
+    /// A texture of the given pixels, top row first, kept as given (not copied); transparent black when null. Later
+    /// changes to the array show after <see cref="Apply"/>.
+    /// </summary>
+    /// <exception cref="ArgumentOutOfRangeException">A size is less than 1.</exception>
+    /// <exception cref="ArgumentException">The array does not hold exactly width × height × 4 bytes.</exception>
+    /// <exception cref="OverflowException">The size is too large to hold.</exception>
     public Texture2D(int width, int height, byte[]? rgbaTopDown = null)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(width, 1);
@@ -24,10 +31,13 @@ public sealed class Texture2D
         _rgba = rgbaTopDown ?? new byte[size];
     }
 
+    /// <summary>A name for logs and debugging; the image's asset name for loaded textures.</summary>
     public string Name { get; set; } = "";
 
+    /// <summary>Width in pixels, at least 1.</summary>
     public int Width { get; }
 
+    /// <summary>Height in pixels, at least 1.</summary>
     public int Height { get; }
 
     /// <summary>Bilinear filtering when true (the default), nearest pixel when false.</summary>
@@ -38,6 +48,11 @@ public sealed class Texture2D
 
     internal ReadOnlySpan<byte> Pixels => _rgba;
 
+    /// <summary>
+    /// The pixel at (<paramref name="x"/>, <paramref name="y"/>) from the bottom-left, as stored (changes not yet
+    /// applied included).
+    /// </summary>
+    /// <exception cref="ArgumentOutOfRangeException">The pixel lies outside the texture.</exception>
     public Rgba GetPixel(int x, int y)
     {
         if ((uint)x >= (uint)Width || (uint)y >= (uint)Height)
@@ -49,6 +64,10 @@ public sealed class Texture2D
         return Rgba.FromBytes(_rgba[i], _rgba[i + 1], _rgba[i + 2], _rgba[i + 3]);
     }
 
+    /// <summary>
+    /// Stores a pixel, each channel clamped to 0..1 and rounded to 8 bits; shows on screen after <see cref="Apply"/>.
+    /// </summary>
+    /// <exception cref="ArgumentOutOfRangeException">The pixel lies outside the texture.</exception>
     public void SetPixel(int x, int y, Rgba colour)
     {
         if ((uint)x >= (uint)Width || (uint)y >= (uint)Height)

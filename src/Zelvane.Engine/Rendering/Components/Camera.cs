@@ -17,29 +17,44 @@ public sealed class Camera : Behaviour
         set => _fieldOfView = float.IsFinite(value) ? Math.Clamp(value, 1f, 179f) : 60f;
     }
 
-    /// <summary>Draws without perspective when set: <see cref="OrthographicSize"/> is then half the view's height in world units.</summary>
+    /// <summary>
+    /// Draws without perspective when set: <see cref="OrthographicSize"/> is then half the view's height in world
+    /// units.
+    /// </summary>
     public bool Orthographic { get; set; }
 
+    /// <summary>
+    /// Half the view's height in world units when <see cref="Orthographic"/>; 5 unless set. Not checked.
+    /// </summary>
     public float OrthographicSize { get; set; } = 5f;
 
+    /// <summary>What the first camera clears the screen to; later cameras draw over what is there.</summary>
     public Rgba BackgroundColor { get; set; } = new(0.19f, 0.3f, 0.47f, 1f);
 
+    /// <summary>The nearest distance drawn, in world units; 0.1 unless set.</summary>
     public float NearClipPlane { get; set; } = 0.1f;
 
+    /// <summary>The farthest distance drawn, in world units; 1000 unless set.</summary>
     public float FarClipPlane { get; set; } = 1000f;
 
+    /// <summary>The drawing order among cameras: lower draws first.</summary>
     public float Depth { get; set; }
 
     /// <summary>Marks the camera that <see cref="RenderWorld.MainCamera"/> returns.</summary>
     public bool IsMain { get; set; }
 
+    /// <summary>The screen width in pixels, at least 1.</summary>
     public int PixelWidth => Math.Max(1, Engine.Device.ScreenWidth);
 
+    /// <summary>The screen height in pixels, at least 1.</summary>
     public int PixelHeight => Math.Max(1, Engine.Device.ScreenHeight);
 
+    /// <summary>Width over height of the screen.</summary>
     public float Aspect => (float)PixelWidth / PixelHeight;
 
-    /// <summary>Screen pixels (from the bottom-left) of a world point, and its depth in front of the camera in z.</summary>
+    /// <summary>
+    /// Screen pixels (from the bottom-left) of a world point, and its depth in front of the camera in z.
+    /// </summary>
     public Vec3 WorldToScreenPoint(Vec3 world)
     {
         if (Orthographic)
@@ -67,8 +82,10 @@ public sealed class Camera : Behaviour
         return new Vec3(p.X, p.Y, p.Z);
     }
 
+    /// <summary>Starts drawing: the camera joins its engine's render world.</summary>
     protected override void OnEnabled() => RenderWorld.Of(Engine).Add(this);
 
+    /// <summary>Stops drawing: the camera leaves its engine's render world.</summary>
     protected override void OnDisabled() => RenderWorld.Of(Engine).Remove(this);
 
     private static Vector3 ToNumerics(Vec3 v) => new(v.X, v.Y, v.Z);

@@ -15,6 +15,7 @@ public sealed class ParticleSystem : Behaviour
     private float _timeDebt;
     private float _distanceDebt;
 
+    /// <summary>The start values of new particles; changes apply to particles emitted afterwards.</summary>
     public ParticleMain Main { get; } = new();
 
     /// <summary>When set, each particle picks one of these instead of the start colour (confetti).</summary>
@@ -32,31 +33,50 @@ public sealed class ParticleSystem : Behaviour
     /// <summary>Half-angle of the cone of directions, in degrees; 180 sends them every way.</summary>
     public float ConeAngle { get; set; } = 25f;
 
+    /// <summary>
+    /// How far each start speed may stray from <see cref="ParticleMain.StartSpeed"/>, as a share of it either way; 0.3
+    /// unless set.
+    /// </summary>
     public float SpeedVariation { get; set; } = 0.3f;
 
+    /// <summary>Whether particles fade as their life runs out; true unless set.</summary>
     public bool FadeOut { get; set; } = true;
 
+    /// <summary>Whether the system starts playing each time it is enabled.</summary>
     public bool PlayOnEnable { get; set; }
 
+    /// <summary>
+    /// Whether the steady and trail emission run; bursts and the movement of live particles do not depend on it.
+    /// </summary>
     public bool IsPlaying { get; private set; }
 
+    /// <summary>How many particles are alive.</summary>
     public int ParticleCount { get; private set; }
 
+    /// <summary>The live particles, in no set order; valid until the next simulation step, emit or clear.</summary>
     public ReadOnlySpan<Particle> Particles => _particles.AsSpan(0, ParticleCount);
 
+    /// <summary>
+    /// Restarts the system's random numbers from the value, so the same seed gives the same particles.
+    /// </summary>
     public int Seed
     {
         set => _random = new Random(value);
     }
 
+    /// <summary>
+    /// Starts the steady and trail emission; the trail starts measuring from where the object is at the next step.
+    /// </summary>
     public void Play()
     {
         IsPlaying = true;
         _hasLastPosition = false;
     }
 
+    /// <summary>Stops emitting; live particles play out their lives.</summary>
     public void Stop() => IsPlaying = false;
 
+    /// <summary>Removes every live particle at once.</summary>
     public void Clear() => ParticleCount = 0;
 
     /// <summary>Sends out <paramref name="count"/> particles at once from the object's position.</summary>
@@ -69,6 +89,9 @@ public sealed class ParticleSystem : Behaviour
         }
     }
 
+    /// <summary>
+    /// Joins the render world, which steps and draws the system, and plays when <see cref="PlayOnEnable"/> is set.
+    /// </summary>
     protected override void OnEnabled()
     {
         RenderWorld.Of(Engine).Add(this);
@@ -78,6 +101,7 @@ public sealed class ParticleSystem : Behaviour
         }
     }
 
+    /// <summary>Leaves the render world and removes every live particle.</summary>
     protected override void OnDisabled()
     {
         RenderWorld.Of(Engine).Remove(this);

@@ -10,13 +10,18 @@ public abstract class Renderer : Behaviour
     private Material[] _materials = [DefaultMaterial];
     private MaterialPropertyBlock? _block;
 
-    /// <summary>The materials, one per sub-mesh; an empty list draws with a plain white lit material.</summary>
+    /// <summary>
+    /// The materials, one per sub-mesh; an empty list (or null) draws with a plain white lit material. The array is
+    /// kept as given, not copied, and materials are shared: changing one changes every renderer that uses it.
+    /// </summary>
     public Material[] Materials
     {
         get => _materials;
         set => _materials = value is { Length: > 0 } ? value : [DefaultMaterial];
     }
 
+    /// <summary>The first material; setting it replaces the whole list with just this one.</summary>
+    /// <exception cref="ArgumentNullException">Set to null.</exception>
     public Material Material
     {
         get => _materials[0];
@@ -27,6 +32,7 @@ public abstract class Renderer : Behaviour
         }
     }
 
+    /// <summary>Whether the renderer has overrides of its materials' values.</summary>
     public bool HasPropertyBlock => _block is not null;
 
     /// <summary>Keeps a copy of the block's values; null removes the overrides.</summary>
@@ -42,7 +48,9 @@ public abstract class Renderer : Behaviour
         _block.CopyFrom(block);
     }
 
-    /// <summary>Copies the renderer's current overrides into <paramref name="into"/> (emptied when there are none).</summary>
+    /// <summary>
+    /// Copies the renderer's current overrides into <paramref name="into"/> (emptied when there are none).
+    /// </summary>
     public void GetPropertyBlock(MaterialPropertyBlock into)
     {
         ArgumentNullException.ThrowIfNull(into);
@@ -80,7 +88,9 @@ public abstract class Renderer : Behaviour
         return (colour, texture);
     }
 
+    /// <summary>Starts drawing: the renderer joins its engine's render world.</summary>
     protected override void OnEnabled() => RenderWorld.Of(Engine).Add(this);
 
+    /// <summary>Stops drawing: the renderer leaves its engine's render world.</summary>
     protected override void OnDisabled() => RenderWorld.Of(Engine).Remove(this);
 }

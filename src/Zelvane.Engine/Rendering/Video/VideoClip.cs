@@ -6,6 +6,12 @@ namespace Zelvane.Engine;
 /// </summary>
 public sealed class VideoClip
 {
+    /// <summary>
+    /// A clip of <paramref name="frames"/>, kept as given (not copied), shown at <paramref name="framesPerSecond"/>.
+    /// </summary>
+    /// <exception cref="ArgumentNullException">The frames are null.</exception>
+    /// <exception cref="ArgumentException">There are no frames.</exception>
+    /// <exception cref="ArgumentOutOfRangeException">The frame rate is not a positive finite number.</exception>
     public VideoClip(string name, IReadOnlyList<Sprite> frames, float framesPerSecond)
     {
         ArgumentNullException.ThrowIfNull(frames);
@@ -24,16 +30,21 @@ public sealed class VideoClip
         FramesPerSecond = framesPerSecond;
     }
 
+    /// <summary>The clip's name, used in its errors.</summary>
     public string Name { get; }
 
+    /// <summary>The frames in playing order; never empty.</summary>
     public IReadOnlyList<Sprite> Frames { get; }
 
+    /// <summary>How many frames show per second; always positive.</summary>
     public float FramesPerSecond { get; }
 
     /// <summary>Seconds from the first frame to the end of the last.</summary>
     public float Length => Frames.Count / FramesPerSecond;
 
-    /// <summary>Cuts a sheet of equal frames, left to right and top row first, keeping the first <paramref name="frameCount"/>.</summary>
+    /// <summary>
+    /// Cuts a sheet of equal frames, left to right and top row first, keeping the first <paramref name="frameCount"/>.
+    /// </summary>
     public static VideoClip FromSheet(string name, Texture2D sheet, int columns, int rows, int frameCount, float framesPerSecond)
     {
         ArgumentNullException.ThrowIfNull(sheet);

@@ -10,10 +10,17 @@ public sealed class VideoPlayer : Behaviour
 {
     private VideoClip? _clip;
 
+    /// <summary>
+    /// Raised at each end of the clip, after the frame shown was updated; an exception is logged with the update's.
+    /// </summary>
     public event Action<VideoPlayer>? LoopPointReached;
 
+    /// <summary>The image whose sprite shows the current frame; null plays unseen.</summary>
     public Image? Target { get; set; }
 
+    /// <summary>
+    /// The clip played; setting it goes back to the start and shows the first frame, without changing whether it plays.
+    /// </summary>
     public VideoClip? Clip
     {
         get => _clip;
@@ -25,23 +32,32 @@ public sealed class VideoPlayer : Behaviour
         }
     }
 
+    /// <summary>Whether the clip starts over at its end; true unless set.</summary>
     public bool IsLooping { get; set; } = true;
 
+    /// <summary>Whether time runs on the clip; false after a non-looping clip ended.</summary>
     public bool IsPlaying { get; private set; }
 
     /// <summary>Seconds into the clip.</summary>
     public float Time { get; private set; }
 
+    /// <summary>The index of the frame shown; 0 without a clip.</summary>
     public int Frame => _clip is null ? 0 : Math.Min(_clip.Frames.Count - 1, (int)(Time * _clip.FramesPerSecond));
 
+    /// <summary>
+    /// Plays on from where the clip is; does nothing without a clip. After a non-looping end it ends again at the next
+    /// update: call <see cref="Stop"/> first to play from the start.
+    /// </summary>
     public void Play()
     {
         IsPlaying = _clip is not null;
         ShowFrame();
     }
 
+    /// <summary>Holds on the current frame.</summary>
     public void Pause() => IsPlaying = false;
 
+    /// <summary>Stops and goes back to the first frame.</summary>
     public void Stop()
     {
         IsPlaying = false;
@@ -49,6 +65,7 @@ public sealed class VideoPlayer : Behaviour
         ShowFrame();
     }
 
+    /// <summary>Moves the clip on by the frame's unscaled time unless paused, and shows the frame it reaches.</summary>
     protected override void OnUpdate()
     {
         if (!IsPlaying || _clip is null || Engine.IsPaused)

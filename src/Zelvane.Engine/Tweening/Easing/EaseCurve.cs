@@ -8,6 +8,11 @@ public sealed class EaseCurve
 {
     private readonly CurveKey[] _keys;
 
+    /// <summary>
+    /// A curve of copies of <paramref name="keys"/>, sorted by time; keys of equal time keep no set order.
+    /// </summary>
+    /// <exception cref="ArgumentNullException">The keys are null.</exception>
+    /// <exception cref="ArgumentException">There are no keys, or a key holds a number that is not finite.</exception>
     public EaseCurve(params CurveKey[] keys)
     {
         ArgumentNullException.ThrowIfNull(keys);
@@ -29,6 +34,7 @@ public sealed class EaseCurve
         Array.Sort(_keys, static (a, b) => a.Time.CompareTo(b.Time));
     }
 
+    /// <summary>The keys sorted by time.</summary>
     public IReadOnlyList<CurveKey> Keys => _keys;
 
     /// <summary>A straight line from (0, 0) to (1, 1).</summary>
@@ -58,6 +64,9 @@ public sealed class EaseCurve
         return new EaseCurve(keys);
     }
 
+    /// <summary>
+    /// The curve's value at <paramref name="time"/>; the first key's value before it, the last key's after it.
+    /// </summary>
     public float Evaluate(float time)
     {
         var keys = _keys;

@@ -7,6 +7,8 @@ public static class EaseFunctions
     private const float BackInOutOvershoot = BackOvershoot * 1.525f;
 
     // One case per ease: the table reads best whole, so it stays one method.
+    /// <summary>The eased progress at <paramref name="t"/> (not clamped); <see cref="Ease.Unset"/> is linear.</summary>
+    /// <exception cref="ArgumentOutOfRangeException">The ease is not one of the named values.</exception>
     public static float Evaluate(Ease ease, float t)
     {
         switch (ease)

@@ -12,8 +12,10 @@ public sealed class PathShape
     private readonly List<float> _sampleLengths = [];
     private PathType _type;
 
+    /// <summary>The sampled length of the path as last built; 0 before the first build.</summary>
     public float Length => _sampleLengths.Count == 0 ? 0f : _sampleLengths[^1];
 
+    /// <summary>How many points the path passes through, its start included.</summary>
     public int PointCount => _points.Count;
 
     /// <summary>Builds the path from <paramref name="start"/> through <paramref name="waypoints"/>.</summary>

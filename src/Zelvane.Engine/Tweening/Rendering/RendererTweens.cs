@@ -4,6 +4,10 @@ namespace Zelvane.Engine;
 /// <summary>Tweens of world renderers on their engine's runner.</summary>
 public static class RendererTweens
 {
+    /// <summary>
+    /// Blends the sprite's colour, alpha included, to <paramref name="to"/> over <paramref name="duration"/> seconds.
+    /// </summary>
+    /// <exception cref="ArgumentNullException">The renderer is null.</exception>
     public static Tween TweenColor(this SpriteRenderer renderer, Rgba to, float duration)
     {
         ArgumentNullException.ThrowIfNull(renderer);

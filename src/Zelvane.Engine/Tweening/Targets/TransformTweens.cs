@@ -1,24 +1,36 @@
 namespace Zelvane.Engine;
 
-/// <summary>Tweens of a transform on its engine's runner. Each starts from the value the transform has when it starts.</summary>
+/// <summary>
+/// Tweens of a transform on its engine's runner. Each starts from the value the transform has when it starts.
+/// Each throws <see cref="ArgumentNullException"/> for a null transform and <see cref="InvalidOperationException"/>
+/// for one not attached to an object.
+/// </summary>
 public static class TransformTweens
 {
+    /// <summary>Moves to the world position <paramref name="to"/> over <paramref name="duration"/> seconds.</summary>
     public static Tween TweenPosition(this Transform transform, Vec3 to, float duration) =>
         Runner(transform).To<Vec3, Vec3Math, PositionAccess>(new PositionAccess(transform), to, duration);
 
+    /// <summary>Moves to the local position <paramref name="to"/> over <paramref name="duration"/> seconds.</summary>
     public static Tween TweenLocalPosition(this Transform transform, Vec3 to, float duration) =>
         Runner(transform).To<Vec3, Vec3Math, LocalPositionAccess>(new LocalPositionAccess(transform), to, duration);
 
+    /// <summary>Moves the world x only; y and z stay free for other tweens.</summary>
     public static Tween TweenPositionX(this Transform transform, float to, float duration) => Axis(transform, 0, false, to, duration);
 
+    /// <summary>Moves the world y only; x and z stay free for other tweens.</summary>
     public static Tween TweenPositionY(this Transform transform, float to, float duration) => Axis(transform, 1, false, to, duration);
 
+    /// <summary>Moves the world z only; x and y stay free for other tweens.</summary>
     public static Tween TweenPositionZ(this Transform transform, float to, float duration) => Axis(transform, 2, false, to, duration);
 
+    /// <summary>Moves the local x only; y and z stay free for other tweens.</summary>
     public static Tween TweenLocalPositionX(this Transform transform, float to, float duration) => Axis(transform, 0, true, to, duration);
 
+    /// <summary>Moves the local y only; x and z stay free for other tweens.</summary>
     public static Tween TweenLocalPositionY(this Transform transform, float to, float duration) => Axis(transform, 1, true, to, duration);
 
+    /// <summary>Moves the local z only; x and y stay free for other tweens.</summary>
     public static Tween TweenLocalPositionZ(this Transform transform, float to, float duration) => Axis(transform, 2, true, to, duration);
 
     /// <summary>Turns to the local euler angles (degrees) the shortest way round.</summary>
@@ -29,6 +41,7 @@ public static class TransformTweens
     public static Tween TweenLocalRotation(this Transform transform, Quat to, float duration) =>
         Runner(transform).To<Quat, QuatMath, LocalRotationAccess>(new LocalRotationAccess(transform), to.Normalized, duration);
 
+    /// <summary>Scales to the local scale <paramref name="to"/> over <paramref name="duration"/> seconds.</summary>
     public static Tween TweenLocalScale(this Transform transform, Vec3 to, float duration) =>
         Runner(transform).To<Vec3, Vec3Math, LocalScaleAccess>(new LocalScaleAccess(transform), to, duration);
 

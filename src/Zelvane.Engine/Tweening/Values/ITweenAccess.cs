@@ -6,7 +6,11 @@ namespace Zelvane.Engine;
 /// </summary>
 public interface ITweenAccess<T>
 {
+    /// <summary>
+    /// The property's value now; read once, when the tween starts, unless the tween was given a start value.
+    /// </summary>
     T Get();
 
+    /// <summary>Writes a blended value; called on every frame the tween moves.</summary>
     void Set(T value);
 }

@@ -169,5 +169,7 @@ internal sealed class GameFrameWorld : IDisposable
         public Texture2D? LoadTexture(string name) => inner.LoadTexture(name);
 
         public Font? LoadFont(string name) => inner.LoadFont(name);
+
+        public string? FaultOf(string name) => inner.FaultOf(name);
     }
 }

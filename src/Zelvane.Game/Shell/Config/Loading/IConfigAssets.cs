@@ -16,8 +16,8 @@ public interface IConfigAssets
     Font? LoadFont(string name);
 
     /// <summary>Why the last load of <paramref name="name"/> gave null although a file of that name is there
-    /// ("path: reason"); null when there is simply no such asset.</summary>
-    string? FaultOf(string name);
+    /// ("path: reason"); null when there is simply no such asset, and always null for assets made in memory.</summary>
+    string? FaultOf(string name) => null;
 
     /// <summary>The error for a name that loaded as null: the file's fault, or that there is no such asset.</summary>
     public static string Missing(IConfigAssets assets, string kind, string name) =>

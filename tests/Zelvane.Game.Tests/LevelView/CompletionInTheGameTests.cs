@@ -85,6 +85,17 @@ public sealed class CompletionInTheGameTests : IDisposable
         Assert.Equal([new Vec2i(0, 1)], _contexts.game.GetGroup(GameMatcher.Position).GetEntities().Select(u => u.position.Value));
     }
 
+    [Fact]
+    public void The_largest_level_image_a_configuration_may_name_starts_with_its_views()
+    {
+        using var folder = new ConfigFolder();
+        folder.Edit("game.json", o => o["Levels"] = new System.Text.Json.Nodes.JsonArray("64x64"));
+        Load(folder.Load());
+
+        Assert.True(_driver.StepUntil(() => _contexts.game.hasCurrentLevel && _contexts.game.levelEntity is { hasView: true }, 600), "the level never started");
+        Assert.Equal(64 * 64, _contexts.game.GetGroup(GameMatcher.GridCell).Count);
+    }
+
     private void Load(LoadedConfiguration config)
     {
         ShellScenes.Register(_driver.Engine, config);

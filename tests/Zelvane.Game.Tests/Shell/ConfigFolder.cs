@@ -31,7 +31,7 @@ internal sealed class ConfigFolder : IDisposable
     public void Write(string file, string text) => File.WriteAllText(System.IO.Path.Combine(Path, file), text);
 
     public LoadedConfiguration Load(ServiceSecrets? secrets = null) =>
-        new ConfigurationLoader(FakeConfigAssets.Shipped("1", "2", "blank")).Load(Path, secrets ?? ServiceSecrets.None);
+        new ConfigurationLoader(FakeConfigAssets.Shipped("1", "2", "blank", "64x64", "65x64", "64x65", "300x300")).Load(Path, secrets ?? ServiceSecrets.None);
 
     public void Dispose()
     {

@@ -42,6 +42,27 @@ public sealed class ConfigurationLoaderTests
         ["unknown font"] = ("themes.json", o => Theme(o)["Title"]!["Font"] = "Comic", "themes.json: Themes[0].Title.Font: there is no font named 'Comic'"),
         ["unknown level image"] = ("game.json", o => o["Levels"] = new JsonArray("1", "nope"), "game.json: Levels[1]: there is no image named 'nope'"),
         ["unplayable level image"] = ("game.json", o => o["Levels"] = new JsonArray("1", "blank"), "game.json: Levels[1]: level image \"blank\" has no path cells"),
+        ["level image far too large"] = ("game.json", o => o["Levels"] = new JsonArray("1", "300x300"), "game.json: Levels[1]: level image \"300x300\" is 300×300 pixels; levels can be at most 64×64"),
+        ["level image one column too wide"] = ("game.json", o => o["Levels"] = new JsonArray("65x64"), "game.json: Levels[0]: level image \"65x64\" is 65×64 pixels"),
+        ["level image one row too high"] = ("game.json", o => o["Levels"] = new JsonArray("64x65"), "game.json: Levels[0]: level image \"64x65\" is 64×65 pixels"),
+        ["end index far past the game scenes"] = ("scene.json", o => o["EndIndex"] = 2_000_000_000, "scene.json: EndIndex: 2000000000 names scenes the game does not have"),
+        ["end index one past the game scenes"] = ("scene.json", o => o["EndIndex"] = ShellScenes.LastGameSceneIndex + 2, "scene.json: EndIndex: 10 names scenes the game does not have"),
+        ["start index past the game scenes"] = ("scene.json", o => (o["StartIndex"], o["EndIndex"]) = (2_000_000_000, 2_000_000_001), "scene.json: EndIndex: 2000000001 names scenes the game does not have"),
+        ["negative swipe distance"] = ("game.json", o => o["SwipeDistance"] = -5, "game.json: SwipeDistance: must be above 0"),
+        ["zero unit height"] = ("game.json", o => o["UnitHeight"] = 0, "game.json: UnitHeight: must be above 0"),
+        ["reference height beyond single precision"] = ("game.json", o => o["ReferenceResolution"] = new JsonArray(1080, 1e39), "game.json: ReferenceResolution: [1080,1E+39] is out of range"),
+        ["negative reference height"] = ("game.json", o => o["ReferenceResolution"] = new JsonArray(1080, -1920), "game.json: ReferenceResolution: must be positive in both directions"),
+        ["distance beyond single precision"] = ("game.json", o => o["SwipeDistance"] = 1e39, "game.json: SwipeDistance: 1E+39 is out of range"),
+        ["zero curve distance"] = ("view.json", o => o["FlyingMoneyCurveDistance"] = 0, "view.json: FlyingMoneyCurveDistance: is a distance and must be above 0"),
+        ["zero bounce scale"] = ("view.json", o => o["ScaleBounce"] = 0, "view.json: ScaleBounce: is a scale and must be above 0"),
+        ["zero win duration"] = ("view.json", o => o["WinAnimationDuration"] = 0, "view.json: WinAnimationDuration: is a duration in seconds and must be above 0"),
+        ["zero glint duration"] = ("view.json", o => o["GlintDuration"] = 0, "view.json: GlintDuration: is a duration in seconds and must be above 0"),
+        ["negative glint delay"] = ("view.json", o => o["GlintDelay"] = -0.5, "view.json: GlintDelay: is a time in seconds and must not be negative"),
+        ["zero popup duration"] = ("themes.json", o => Theme(o)["PopupAnimationDuration"] = 0, "themes.json: Themes[0].PopupAnimationDuration: is a duration in seconds and must be above 0"),
+        ["coin flight exactly twice its delay"] = ("view.json", o => (o["FlyingMoneyDuration"], o["FlyingMoneyDelay"]) = (0.5, 0.25), "view.json: FlyingMoneyDuration: 0.5 must be above twice FlyingMoneyDelay 0.25"),
+        ["coin flight shorter than its delays"] = ("view.json", o => (o["FlyingMoneyDuration"], o["FlyingMoneyDelay"]) = (0.8, 1), "view.json: FlyingMoneyDuration: 0.8 must be above twice FlyingMoneyDelay 1"),
+        ["no game colours"] = ("view.json", o => o["GameColors"] = new JsonArray(), "view.json: GameColors: needs at least one colour"),
+        ["zero skin height"] = ("view.json", o => o["Skins"]![0]!["Height"] = 0, "view.json: Skins[0].Height: is the unit's height and must be above zero"),
         ["alpha above one"] = ("themes.json", o => Theme(o)["InGameButton"]!["AlphaOnPress"] = 2, "themes.json: Themes[0].InGameButton.AlphaOnPress: must lie between 0 and 1"),
     };
 
@@ -100,6 +121,20 @@ public sealed class ConfigurationLoaderTests
         var e = Assert.Throws<ConfigException>(() => folder.Load());
 
         Assert.Contains(e.Errors, line => line.StartsWith(error, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_largest_level_image_and_the_last_game_scene_load()
+    {
+        using var folder = new ConfigFolder();
+        folder.Edit("game.json", o => o["Levels"] = new JsonArray("64x64"));
+        folder.Edit("scene.json", o => o["EndIndex"] = ShellScenes.LastGameSceneIndex + 1);
+        folder.Edit("view.json", o => (o["FlyingMoneyDuration"], o["FlyingMoneyDelay"]) = (0.5, 0.2499));
+
+        var config = folder.Load();
+
+        Assert.Equal(64, config.Game.Levels[0].Texture.Width);
+        Assert.Equal(ShellScenes.LastGameSceneIndex + 1, config.Scene.EndIndex);
     }
 
     [Fact]

@@ -21,12 +21,20 @@ internal sealed class FakeConfigAssets(params string[] names) : IConfigAssets
 
     public Sprite? LoadSprite(string name) => LoadTexture(name) is { } texture ? new Sprite(texture) { Name = name } : null;
 
-    /// <summary>A two-pixel level: one empty path cell and one unit of the first paint colour; "blank" is all wall.</summary>
+    /// <summary>
+    /// A two-pixel level: one empty path cell and one unit of the first paint colour; "blank" is all wall; a name
+    /// such as "64x64" is an open field of that size with the unit in a corner.
+    /// </summary>
     public Texture2D? LoadTexture(string name)
     {
         if (!names.Contains(name))
         {
             return SkinTextures.Find(name);
+        }
+
+        if (name.Split('x') is [var w, var h] && int.TryParse(w, out var width) && int.TryParse(h, out var height))
+        {
+            return Field(name, width, height);
         }
 
         var texture = Upright ? new Texture2D(1, 2) { Name = name } : new Texture2D(2, 1) { Name = name };
@@ -37,6 +45,21 @@ internal sealed class FakeConfigAssets(params string[] names) : IConfigAssets
         }
 
         return texture;
+    }
+
+    private static Texture2D Field(string name, int width, int height)
+    {
+        var field = new Texture2D(width, height) { Name = name };
+        for (var y = 0; y < height; y++)
+        {
+            for (var x = 0; x < width; x++)
+            {
+                field.SetPixel(x, y, Rgba.White);
+            }
+        }
+
+        field.SetPixel(0, 0, Rgba.FromBytes(0xF0, 0x5A, 0x32));
+        return field;
     }
 
     public Font? LoadFont(string name) => names.Contains(name) ? new Font(name, new byte[12]) : null;

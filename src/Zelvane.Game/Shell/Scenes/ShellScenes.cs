@@ -8,6 +8,12 @@ public static class ShellScenes
 {
     public const int AppSceneIndex = 0;
 
+    /// <summary>
+    /// Game scenes sit at build indices 1 up to this; the scene configuration may name no other, since each named
+    /// scene is registered and preloaded at start.
+    /// </summary>
+    public const int LastGameSceneIndex = 8;
+
     /// <summary>Loads and checks the configuration; throws <see cref="ConfigException"/> naming every fault.</summary>
     public static LoadedConfiguration LoadConfiguration(EngineHost engine, string folder, ServiceSecrets secrets)
     {

@@ -165,7 +165,14 @@ public sealed class ConfigObject
                 && value[0].ValueKind == JsonValueKind.Number
                 && value[1].ValueKind == JsonValueKind.Number)
             {
-                return new Vec2((float)value[0].GetDouble(), (float)value[1].GetDouble());
+                var (x, y) = (value[0].GetDouble(), value[1].GetDouble());
+                if (Math.Abs(x) <= float.MaxValue && Math.Abs(y) <= float.MaxValue)
+                {
+                    return new Vec2((float)x, (float)y);
+                }
+
+                Error(name, $"{value.GetRawText()} is out of range");
+                return default;
             }
 
             Error(name, "must be a pair of numbers [x, y]");

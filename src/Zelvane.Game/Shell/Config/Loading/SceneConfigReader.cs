@@ -14,6 +14,11 @@ internal static class SceneConfigReader
             o.Error("StartIndex", $"must be at least 1, since build index 0 is the app scene (found {config.StartIndex})");
         }
 
+        if (config.EndIndex > ShellScenes.LastGameSceneIndex + 1)
+        {
+            o.Error("EndIndex", $"{config.EndIndex} names scenes the game does not have: game scenes are build indices 1 to {ShellScenes.LastGameSceneIndex}, so EndIndex is at most {ShellScenes.LastGameSceneIndex + 1}");
+        }
+
         // The end is exclusive and the start scene is activated when the game starts, so the range must hold it.
         if (config.StartIndex >= config.EndIndex && o.Has("StartIndex") && o.Has("EndIndex"))
         {

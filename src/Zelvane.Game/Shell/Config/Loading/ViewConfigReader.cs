@@ -8,12 +8,12 @@ internal static class ViewConfigReader
         {
             FlyingMoneyCurveDistance = o.Float("FlyingMoneyCurveDistance"),
             FlyingMoneyDuration = Duration(o, "FlyingMoneyDuration"),
-            FlyingMoneyDelay = Duration(o, "FlyingMoneyDelay"),
+            FlyingMoneyDelay = Delay(o, "FlyingMoneyDelay"),
             FlyingMoneyParticles = o.Int("FlyingMoneyParticles"),
             GameColors = o.Colors("GameColors"),
             ScaleBounce = o.Float("ScaleBounce"),
             ScaleBounceDuration = Duration(o, "ScaleBounceDuration"),
-            GlintDelay = Duration(o, "GlintDelay"),
+            GlintDelay = Delay(o, "GlintDelay"),
             GlintDuration = Duration(o, "GlintDuration"),
             WinAnimationDuration = Duration(o, "WinAnimationDuration"),
             FailAnimationDuration = Duration(o, "FailAnimationDuration"),
@@ -25,15 +25,24 @@ internal static class ViewConfigReader
             UnitSound = o.Clip("UnitSound"),
             LevelWinUnitSound = o.Clip("LevelWinUnitSound"),
         };
-        if (config.FlyingMoneyParticles < 0)
-        {
-            o.Error("FlyingMoneyParticles", $"must not be negative, not {config.FlyingMoneyParticles}");
-        }
-
+        Check(o, config);
         return config;
     }
 
+    /// <summary>A length of time in seconds; above zero.</summary>
     internal static float Duration(ConfigObject o, string name)
+    {
+        var seconds = Delay(o, name);
+        if (seconds == 0f && o.Has(name))
+        {
+            o.Error(name, "is a duration in seconds and must be above 0");
+        }
+
+        return seconds;
+    }
+
+    /// <summary>A wait in seconds; zero waits not at all.</summary>
+    internal static float Delay(ConfigObject o, string name)
     {
         var seconds = o.Float(name);
         if (seconds < 0f)
@@ -42,5 +51,34 @@ internal static class ViewConfigReader
         }
 
         return seconds;
+    }
+
+    private static void Check(ConfigObject o, ScriptableViewConfig c)
+    {
+        if (c.FlyingMoneyParticles < 0)
+        {
+            o.Error("FlyingMoneyParticles", $"must not be negative, not {c.FlyingMoneyParticles}");
+        }
+
+        if (o.Has("FlyingMoneyCurveDistance") && !(c.FlyingMoneyCurveDistance > 0f))
+        {
+            o.Error("FlyingMoneyCurveDistance", $"is a distance and must be above 0, not {c.FlyingMoneyCurveDistance}");
+        }
+
+        if (o.Has("ScaleBounce") && !(c.ScaleBounce > 0f))
+        {
+            o.Error("ScaleBounce", $"is a scale and must be above 0, not {c.ScaleBounce}");
+        }
+
+        // A rise of one coin counts up over the duration less two delays, which must leave time to count.
+        if (c.FlyingMoneyDuration > 0f && c.FlyingMoneyDelay >= 0f && !(c.FlyingMoneyDuration > 2f * c.FlyingMoneyDelay))
+        {
+            o.Error("FlyingMoneyDuration", $"{c.FlyingMoneyDuration} must be above twice FlyingMoneyDelay {c.FlyingMoneyDelay}");
+        }
+
+        if (o.Has("GameColors") && c.GameColors.Count == 0)
+        {
+            o.Error("GameColors", "needs at least one colour");
+        }
     }
 }

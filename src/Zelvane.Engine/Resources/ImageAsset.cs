@@ -1,8 +1,14 @@
 namespace Zelvane.Engine;
 
-/// <summary>A decoded image: 8-bit RGBA pixels stored top row first, read with <see cref="GetPixel"/> from the bottom-left.</summary>
+/// <summary>
+/// A decoded image: 8-bit RGBA pixels stored top row first, read with <see cref="GetPixel"/> from the bottom-left.
+/// </summary>
 public sealed class ImageAsset
 {
+    /// <summary>An image of the given pixels, top row first, kept as given (not copied).</summary>
+    /// <exception cref="ArgumentNullException">The pixels are null.</exception>
+    /// <exception cref="ArgumentOutOfRangeException">A size is negative.</exception>
+    /// <exception cref="ArgumentException">The array does not hold exactly width × height × 4 bytes.</exception>
     public ImageAsset(string name, int width, int height, byte[] rgba32)
     {
         ArgumentNullException.ThrowIfNull(rgba32);
@@ -19,10 +25,13 @@ public sealed class ImageAsset
         Rgba32 = rgba32;
     }
 
+    /// <summary>The asset name the image was loaded under.</summary>
     public string Name { get; }
 
+    /// <summary>Width in pixels.</summary>
     public int Width { get; }
 
+    /// <summary>Height in pixels.</summary>
     public int Height { get; }
 
     /// <summary>Raw pixels, 4 bytes each, the top row first (as image files and GPU uploads have them).</summary>
@@ -40,5 +49,6 @@ public sealed class ImageAsset
         return Rgba.FromBytes(Rgba32[i], Rgba32[i + 1], Rgba32[i + 2], Rgba32[i + 3]);
     }
 
+    /// <summary>The image's name.</summary>
     public override string ToString() => Name;
 }

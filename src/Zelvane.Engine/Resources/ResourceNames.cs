@@ -3,6 +3,11 @@ namespace Zelvane.Engine;
 /// <summary>Resource names are plain names: no separators, no "..", not rooted, no control characters.</summary>
 public static class ResourceNames
 {
+    /// <summary>
+    /// Whether <paramref name="name"/> may name a resource: not blank, at most 255 characters, and a plain file name
+    /// that
+    /// cannot reach outside the assets folder.
+    /// </summary>
     public static bool IsValid(string? name)
     {
         if (string.IsNullOrWhiteSpace(name) || name.Length > 255 || name.Contains("..", StringComparison.Ordinal))

@@ -4,7 +4,9 @@ namespace Zelvane.Engine;
 /// Named resources: code-built templates, and files anywhere under the assets folder found by file name without
 /// extension (PNG images, WAV/OGG clips, text). Missing names give null; bad names give null with a warning, and so
 /// does a file that is there but cannot be read or decoded (the warning and the load's fault say why). Files are read
-/// once and kept.
+/// once and kept, failures too: a later load of the same name gives the same result. The folder is indexed at the
+/// first file load, so files added afterwards are not found; of two files with one name, the first by ordinal path
+/// wins.
 /// </summary>
 public sealed class Resources
 {
@@ -28,8 +30,13 @@ public sealed class Resources
         _log = engine.LogHub.GetLogger("Resources");
     }
 
+    /// <summary>The full path of the assets folder, or null when the engine has no file resources.</summary>
     public string? AssetsDirectory => _root;
 
+    /// <summary>Makes a code-built template loadable under <paramref name="name"/>.</summary>
+    /// <exception cref="ArgumentException">The name is not a valid resource name.</exception>
+    /// <exception cref="ArgumentNullException">The builder is null.</exception>
+    /// <exception cref="InvalidOperationException">A template of that name is registered already.</exception>
     public void RegisterTemplate(string name, TemplateBuilder builder)
     {
         if (!ResourceNames.IsValid(name))
@@ -45,6 +52,7 @@ public sealed class Resources
 
     /// <summary>Loads by the kind <typeparamref name="T"/> asks for: <see cref="Template"/>, <see cref="TextAsset"/>,
     /// <see cref="ImageAsset"/> or <see cref="AudioClip"/>.</summary>
+    /// <exception cref="NotSupportedException"><typeparamref name="T"/> is another type.</exception>
     public T? Load<T>(string name)
         where T : class
     {
@@ -59,11 +67,22 @@ public sealed class Resources
         return result as T;
     }
 
+    /// <summary>
+    /// The template registered under <paramref name="name"/>, or null (with a warning for a bad name).
+    /// </summary>
     public Template? LoadTemplate(string name) =>
         Check(name) && _templates.TryGetValue(name, out var template) ? template : null;
 
+    /// <summary>
+    /// The text file of that name (.txt, .json, .properties, .csv or .xml), or null; the same instance on every load.
+    /// </summary>
     public TextAsset? LoadText(string name) => (TextAsset?)LoadFile(name, ResourceKind.Text);
 
+    /// <summary>
+    /// The PNG of that name, decoded once, or null (missing, bad name, or undecodable); the same instance on every
+    /// load,
+    /// so callers must not change its pixels.
+    /// </summary>
     public ImageAsset? LoadImage(string name) => (ImageAsset?)LoadFile(name, ResourceKind.Image);
 
     /// <summary>An image by name; when it is null, <paramref name="fault"/> says why if a file of that name exists
@@ -75,6 +94,9 @@ public sealed class Resources
         return image;
     }
 
+    /// <summary>
+    /// The WAV or OGG clip of that name, loaded once by the audio backend, or null; the same instance on every load.
+    /// </summary>
     public AudioClip? LoadClip(string name) => (AudioClip?)LoadFile(name, ResourceKind.Audio);
 
     private object? LoadFile(string name, ResourceKind kind)

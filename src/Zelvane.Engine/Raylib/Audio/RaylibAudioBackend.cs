@@ -17,10 +17,15 @@ public sealed class RaylibAudioBackend : IAudioBackend
     private readonly List<ClipData> _clips = [];
     private bool _open;
 
+    /// <summary>
+    /// A closed backend that logs to <paramref name="log"/>; nothing sounds until <see cref="Open"/>.
+    /// </summary>
     public RaylibAudioBackend(Logger log) => _log = log;
 
+    /// <summary>Whether the device is open.</summary>
     public bool IsAvailable => _open;
 
+    /// <summary>Seconds since <see cref="Open"/> was first called, device or not; 0 before.</summary>
     public double Clock => _clock.Elapsed.TotalSeconds;
 
     /// <summary>Opens the device when a real one exists; call after the window is up, on the raylib thread.</summary>
@@ -41,6 +46,9 @@ public sealed class RaylibAudioBackend : IAudioBackend
         }
     }
 
+    /// <summary>
+    /// Unloads every clip and closes the device; clips loaded before are silent from then on. Does nothing when closed.
+    /// </summary>
     public void Close()
     {
         if (!_open)
@@ -63,6 +71,10 @@ public sealed class RaylibAudioBackend : IAudioBackend
         _open = false;
     }
 
+    /// <summary>
+    /// The clip of the file at <paramref name="path"/>, or null when raylib cannot read it. With the device closed, a
+    /// placeholder when the file exists.
+    /// </summary>
     public AudioClip? LoadClip(string name, string path)
     {
         if (!_open)
@@ -82,6 +94,11 @@ public sealed class RaylibAudioBackend : IAudioBackend
         return new AudioClip(name, rate, rate > 0 ? (float)sound.FrameCount / rate : 0f, data);
     }
 
+    /// <summary>
+    /// Plays <paramref name="clip"/> on a free voice (the scale clamped to 0..1); each clip has six voices, and a
+    /// one-shot
+    /// that finds none free is dropped. Clips of another backend or placeholders are ignored.
+    /// </summary>
     public void PlayOneShot(AudioSource source, AudioClip clip, float volumeScale)
     {
         if (!_open || clip.Handle is not ClipData data)
@@ -101,6 +118,7 @@ public sealed class RaylibAudioBackend : IAudioBackend
         Raylib.PlaySound(voice.Sound);
     }
 
+    /// <inheritdoc/>
     public void Play(AudioSource source)
     {
         Stop(source);
@@ -110,6 +128,7 @@ public sealed class RaylibAudioBackend : IAudioBackend
         }
     }
 
+    /// <inheritdoc/>
     public void Stop(AudioSource source)
     {
         if (!_open)
@@ -130,6 +149,7 @@ public sealed class RaylibAudioBackend : IAudioBackend
         }
     }
 
+    /// <inheritdoc/>
     public bool IsPlaying(AudioSource source)
     {
         if (!_open)
@@ -151,6 +171,7 @@ public sealed class RaylibAudioBackend : IAudioBackend
         return false;
     }
 
+    /// <inheritdoc/>
     public void SourceChanged(AudioSource source)
     {
         if (!_open)

@@ -27,6 +27,7 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
     /// <summary>Draw calls of the last frame's 3D pass.</summary>
     public int DrawCalls => _scene.DrawCalls;
 
+    /// <summary>How many glyph atlases (font and pixel size pairs) are held on the GPU.</summary>
     public int FontAtlasCount => _painter.FontAtlasCount;
 
     /// <summary>Merges small meshes that share mesh, texture and shading into few draws; on by default.</summary>
@@ -57,6 +58,10 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
         _capturePath = Path.GetFullPath(path);
     }
 
+    /// <summary>
+    /// Draws the frame: the world (or a plain background without a camera), then the canvases; takes a Ctrl+V paste and
+    /// saves a requested screenshot. Does nothing once disposed.
+    /// </summary>
     public void Render(EngineHost engine)
     {
         if (_disposed)
@@ -88,6 +93,9 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
         _textures.EndFrame();
     }
 
+    /// <summary>
+    /// Leaves the engine's frame and frees the GPU objects while the window still lives; twice changes nothing.
+    /// </summary>
     public void Dispose()
     {
         if (_disposed)

@@ -5,6 +5,9 @@ namespace Zelvane.Engine;
 /// <summary>Saves the frame being drawn as a PNG: call inside the frame, before it ends.</summary>
 public static class Screenshot
 {
+    /// <summary>Writes the frame so far to <paramref name="path"/>, making its folder when missing.</summary>
+    /// <exception cref="ArgumentException">The path is null or empty.</exception>
+    /// <exception cref="IOException">The image could not be written.</exception>
     public static void Save(string path)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);

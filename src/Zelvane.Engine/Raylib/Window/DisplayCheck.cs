@@ -38,6 +38,10 @@ public static partial class DisplayCheck
         }
     }
 
+    /// <summary>
+    /// Whether a display can be reached now; the test connection is closed again at once. <paramref name="reason"/>
+    /// says why not.
+    /// </summary>
     public static bool TryOpen(out string reason)
     {
         using var hold = TryHold(out reason);
@@ -51,6 +55,7 @@ public static partial class DisplayCheck
 
         internal DisplayHold(IntPtr display) => _display = display;
 
+        /// <summary>Closes the connection; twice changes nothing.</summary>
         public void Dispose()
         {
             if (_display != IntPtr.Zero)

@@ -17,6 +17,10 @@ public sealed class WindowDriver
     private int _targetFps;
     private bool _minimised;
 
+    /// <summary>
+    /// A driver and its engine, made from <paramref name="settings"/> (a console log hub when they name none, raylib
+    /// sound when they name no audio and the options allow it). Nothing opens until <see cref="Run"/>.
+    /// </summary>
     public WindowDriver(EngineSettings? settings = null, WindowOptions? options = null)
     {
         settings ??= new EngineSettings();
@@ -38,12 +42,16 @@ public sealed class WindowDriver
         });
     }
 
+    /// <summary>The engine this driver runs; made by the driver and owned by it.</summary>
     public EngineHost Engine { get; }
 
+    /// <summary>How many frames the driver has run so far.</summary>
     public int FramesRun { get; private set; }
 
-    /// <summary>Opens the window, calls <paramref name="start"/> (register and load scenes there), runs frames until the
+    /// <summary>Opens the window, calls <paramref name="start"/> (register and load scenes there), runs frames until
+    /// the
     /// app quits, the window closes or the frame limit is reached, then closes everything. Returns 0.</summary>
+    /// <exception cref="InvalidOperationException">No display can be reached.</exception>
     public int Run(Action<EngineHost>? start = null)
     {
         // raylib would segfault inside InitWindow without a display; the held connection also keeps a virtual

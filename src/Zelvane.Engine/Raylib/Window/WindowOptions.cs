@@ -3,14 +3,19 @@ namespace Zelvane.Engine;
 /// <summary>How the window driver opens its window.</summary>
 public sealed class WindowOptions
 {
+    /// <summary>The window's starting width in pixels; 540 unless set.</summary>
     public int Width { get; init; } = 540;
 
+    /// <summary>The window's starting height in pixels; 960 unless set.</summary>
     public int Height { get; init; } = 960;
 
+    /// <summary>The window's title; "Zelvane" unless set.</summary>
     public string Title { get; init; } = "Zelvane";
 
+    /// <summary>Whether to ask for 4× multisampling; on unless set.</summary>
     public bool Msaa { get; init; } = true;
 
+    /// <summary>Whether the player may resize the window; on unless set.</summary>
     public bool Resizable { get; init; } = true;
 
     /// <summary>Stop after this many frames (the window tests use it); null runs until closed.</summary>

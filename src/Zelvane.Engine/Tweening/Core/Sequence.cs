@@ -14,35 +14,60 @@ public readonly struct Sequence : IEquatable<Sequence>
         _tween = new Tween(node);
     }
 
+    /// <summary>The sequence's tween handle: same life, same controls.</summary>
     public static implicit operator Tween(Sequence sequence) => sequence._tween;
 
+    /// <summary>The sequence's tween handle, as the implicit conversion gives it.</summary>
     public Tween AsTween => _tween;
 
+    /// <inheritdoc cref="Tween.IsActive"/>
     public bool IsActive => _tween.IsActive;
 
+    /// <inheritdoc cref="Tween.IsPlaying"/>
     public bool IsPlaying => _tween.IsPlaying;
 
+    /// <inheritdoc cref="Tween.IsComplete"/>
     public bool IsComplete => _tween.IsComplete;
 
     /// <summary>Seconds of one loop of the timeline.</summary>
     public float Duration => _tween.Duration;
 
+    /// <inheritdoc cref="Tween.FullDuration"/>
     public float FullDuration => _tween.FullDuration;
 
+    /// <inheritdoc cref="Tween.Elapsed"/>
     public float Elapsed => _tween.Elapsed;
 
+    /// <summary>
+    /// Places <paramref name="tween"/> at the current end of the timeline; the sequence takes it over (no auto-kill,
+    /// endless loops play once).
+    /// </summary>
+    /// <exception cref="InvalidOperationException">
+    /// Either handle is stale; the sequence is nested or is running its own callbacks; or the tween is in a sequence
+    /// already, has started, belongs to another runner, or is this sequence or one around it.
+    /// </exception>
     public Sequence Append(Tween tween)
     {
         Editable().Append(Child(tween));
         return this;
     }
 
+    /// <summary>
+    /// Places <paramref name="tween"/> at the start time of the entry placed last, to run alongside it.
+    /// </summary>
+    /// <exception cref="InvalidOperationException">As for <see cref="Append"/>.</exception>
     public Sequence Join(Tween tween)
     {
         Editable().Join(Child(tween));
         return this;
     }
 
+    /// <summary>
+    /// Places <paramref name="tween"/> at <paramref name="time"/> seconds into the timeline; the timeline grows to hold
+    /// it.
+    /// </summary>
+    /// <exception cref="ArgumentOutOfRangeException">The time is negative or not finite.</exception>
+    /// <exception cref="InvalidOperationException">As for <see cref="Append"/>.</exception>
     public Sequence Insert(float time, Tween tween)
     {
         CheckTime(time);
@@ -58,6 +83,11 @@ public readonly struct Sequence : IEquatable<Sequence>
         return this;
     }
 
+    /// <summary>Calls <paramref name="callback"/> when play reaches the current end of the timeline.</summary>
+    /// <exception cref="ArgumentNullException">The callback is null.</exception>
+    /// <exception cref="InvalidOperationException">
+    /// The handle is stale, or the sequence is nested or running its own callbacks.
+    /// </exception>
     public Sequence AppendCallback(Action callback)
     {
         ArgumentNullException.ThrowIfNull(callback);
@@ -66,6 +96,14 @@ public readonly struct Sequence : IEquatable<Sequence>
         return this;
     }
 
+    /// <summary>
+    /// Calls <paramref name="callback"/> when play reaches <paramref name="time"/> seconds into the timeline.
+    /// </summary>
+    /// <exception cref="ArgumentNullException">The callback is null.</exception>
+    /// <exception cref="ArgumentOutOfRangeException">The time is negative or not finite.</exception>
+    /// <exception cref="InvalidOperationException">
+    /// The handle is stale, or the sequence is nested or running its own callbacks.
+    /// </exception>
     public Sequence InsertCallback(float time, Action callback)
     {
         ArgumentNullException.ThrowIfNull(callback);
@@ -74,54 +112,63 @@ public readonly struct Sequence : IEquatable<Sequence>
         return this;
     }
 
+    /// <inheritdoc cref="Tween.SetDelay"/>
     public Sequence SetDelay(float seconds)
     {
         _tween.SetDelay(seconds);
         return this;
     }
 
+    /// <inheritdoc cref="Tween.SetLoops"/>
     public Sequence SetLoops(int loops, LoopType loopType = LoopType.Restart)
     {
         _tween.SetLoops(loops, loopType);
         return this;
     }
 
+    /// <inheritdoc cref="Tween.SetUnscaledTime"/>
     public Sequence SetUnscaledTime(bool unscaled = true)
     {
         _tween.SetUnscaledTime(unscaled);
         return this;
     }
 
+    /// <inheritdoc cref="Tween.SetAutoKill"/>
     public Sequence SetAutoKill(bool autoKill)
     {
         _tween.SetAutoKill(autoKill);
         return this;
     }
 
+    /// <inheritdoc cref="Tween.OnUpdate"/>
     public Sequence OnUpdate(Action? callback)
     {
         _tween.OnUpdate(callback);
         return this;
     }
 
+    /// <inheritdoc cref="Tween.OnComplete"/>
     public Sequence OnComplete(Action? callback)
     {
         _tween.OnComplete(callback);
         return this;
     }
 
+    /// <inheritdoc cref="Tween.OnKill"/>
     public Sequence OnKill(Action? callback)
     {
         _tween.OnKill(callback);
         return this;
     }
 
+    /// <inheritdoc cref="Tween.Pause"/>
     public Sequence Pause()
     {
         _tween.Pause();
         return this;
     }
 
+    /// <inheritdoc cref="Tween.Play"/>
     public Sequence Play()
     {
         _tween.Play();
@@ -137,14 +184,19 @@ public readonly struct Sequence : IEquatable<Sequence>
     /// <inheritdoc cref="Tween.Goto"/>
     public void Goto(float time, bool andPlay = false) => _tween.Goto(time, andPlay);
 
+    /// <summary>Equal when both handles name the same life of the same sequence.</summary>
     public bool Equals(Sequence other) => _tween.Equals(other._tween);
 
+    /// <summary>As <see cref="Equals(Sequence)"/>.</summary>
     public override bool Equals(object? obj) => obj is Sequence other && Equals(other);
 
+    /// <summary>The hash of the sequence's tween handle.</summary>
     public override int GetHashCode() => _tween.GetHashCode();
 
+    /// <summary>As <see cref="Equals(Sequence)"/>.</summary>
     public static bool operator ==(Sequence left, Sequence right) => left.Equals(right);
 
+    /// <summary>The opposite of <see cref="Equals(Sequence)"/>.</summary>
     public static bool operator !=(Sequence left, Sequence right) => !left.Equals(right);
 
     private SequenceNode Editable()

@@ -22,6 +22,9 @@ public readonly struct Tween : IEquatable<Tween>
     /// <summary>True while it advances with the runner: active, top-level and not paused.</summary>
     public bool IsPlaying => IsActive && Node!.IsRoot && Node.Playing;
 
+    /// <summary>
+    /// True once an active tween reached its end and was kept (auto-kill off); false for a stale handle.
+    /// </summary>
     public bool IsComplete => IsActive && Node!.IsCompleted;
 
     /// <summary>Seconds of one loop.</summary>
@@ -36,6 +39,10 @@ public readonly struct Tween : IEquatable<Tween>
     /// <summary>Loops played to their end so far.</summary>
     public int CompletedLoops => !IsActive ? 0 : Node!.IsCompleted ? Node.Loops : Node.Loop;
 
+    /// <summary>The easing of a value tween; an unset easing means the runner's default.</summary>
+    /// <exception cref="InvalidOperationException">
+    /// The handle is stale, or the tween is a sequence or delayed call.
+    /// </exception>
     public Tween SetEase(Easing ease)
     {
         if (Live() is not TweenerNode tweener)
@@ -48,6 +55,10 @@ public readonly struct Tween : IEquatable<Tween>
     }
 
     /// <summary>Seconds to wait before the first loop; played once, not per loop.</summary>
+    /// <exception cref="ArgumentOutOfRangeException">The delay is negative or not finite.</exception>
+    /// <exception cref="InvalidOperationException">
+    /// The handle is stale, the tween is inside a sequence, or it has started.
+    /// </exception>
     public Tween SetDelay(float seconds)
     {
         var node = Unstarted();
@@ -61,6 +72,10 @@ public readonly struct Tween : IEquatable<Tween>
     }
 
     /// <summary>Plays <paramref name="loops"/> times (−1: without end), restarting or going back and forth.</summary>
+    /// <exception cref="ArgumentOutOfRangeException">The count is 0 or below −1.</exception>
+    /// <exception cref="InvalidOperationException">
+    /// The handle is stale, the tween is inside a sequence, or it has started.
+    /// </exception>
     public Tween SetLoops(int loops, LoopType loopType = LoopType.Restart)
     {
         var node = Unstarted();
@@ -75,6 +90,7 @@ public readonly struct Tween : IEquatable<Tween>
     }
 
     /// <summary>Advance with the unscaled frame time, so a time scale of 0 does not hold it back.</summary>
+    /// <exception cref="InvalidOperationException">The handle is stale.</exception>
     public Tween SetUnscaledTime(bool unscaled = true)
     {
         Live().Unscaled = unscaled;
@@ -82,6 +98,7 @@ public readonly struct Tween : IEquatable<Tween>
     }
 
     /// <summary>Whether the tween is killed when it completes (the default); keep it to jump in it later.</summary>
+    /// <exception cref="InvalidOperationException">The handle is stale.</exception>
     public Tween SetAutoKill(bool autoKill)
     {
         Live().AutoKill = autoKill;
@@ -89,6 +106,7 @@ public readonly struct Tween : IEquatable<Tween>
     }
 
     /// <summary>Called after each step that moved the tween, the last step included.</summary>
+    /// <exception cref="InvalidOperationException">The handle is stale.</exception>
     public Tween OnUpdate(Action? callback)
     {
         Live().OnUpdate = callback;
@@ -96,6 +114,7 @@ public readonly struct Tween : IEquatable<Tween>
     }
 
     /// <summary>Called when the tween reaches its end, by playing or by <see cref="Complete"/>.</summary>
+    /// <exception cref="InvalidOperationException">The handle is stale.</exception>
     public Tween OnComplete(Action? callback)
     {
         Live().OnComplete = callback;
@@ -103,12 +122,15 @@ public readonly struct Tween : IEquatable<Tween>
     }
 
     /// <summary>Called when the tween is killed, explicitly or by auto-kill after completion.</summary>
+    /// <exception cref="InvalidOperationException">The handle is stale.</exception>
     public Tween OnKill(Action? callback)
     {
         Live().OnKill = callback;
         return this;
     }
 
+    /// <summary>Holds the tween where it is; does nothing on a stale handle.</summary>
+    /// <exception cref="InvalidOperationException">The tween is inside a sequence.</exception>
     public Tween Pause()
     {
         if (Control() is { } node)
@@ -119,6 +141,8 @@ public readonly struct Tween : IEquatable<Tween>
         return this;
     }
 
+    /// <summary>Lets a paused tween go on from where it is; does nothing on a stale handle.</summary>
+    /// <exception cref="InvalidOperationException">The tween is inside a sequence.</exception>
     public Tween Play()
     {
         if (Control() is { } node)
@@ -129,7 +153,11 @@ public readonly struct Tween : IEquatable<Tween>
         return this;
     }
 
-    /// <summary>Stops the tween where it stands, or at its end values first when <paramref name="complete"/>.</summary>
+    /// <summary>
+    /// Stops the tween where it stands, or at its end values first when <paramref name="complete"/>; its kill
+    /// callback runs and the handle goes stale. Does nothing on a stale handle.
+    /// </summary>
+    /// <exception cref="InvalidOperationException">The tween is inside a sequence.</exception>
     public void Kill(bool complete = false)
     {
         if (Control() is not { } node)
@@ -149,14 +177,18 @@ public readonly struct Tween : IEquatable<Tween>
 
     /// <summary>
     /// Jumps to the end values with a last update and the completion callback. Sequence callbacks not reached yet
-    /// are skipped unless <paramref name="withCallbacks"/>. An endless tween ends with the loop it is in.
+    /// are skipped unless <paramref name="withCallbacks"/>. An endless tween ends with the loop it is in. Does nothing
+    /// on a stale handle.
     /// </summary>
+    /// <exception cref="InvalidOperationException">The tween is inside a sequence.</exception>
     public void Complete(bool withCallbacks = false) => Control()?.Complete(withCallbacks);
 
     /// <summary>
     /// Moves to <paramref name="time"/> seconds after the delay (loops included) without completing it or
-    /// running sequence callbacks; it then plays only when <paramref name="andPlay"/>.
+    /// running sequence callbacks; it then plays only when <paramref name="andPlay"/>. Does nothing on a stale handle.
     /// </summary>
+    /// <exception cref="ArgumentOutOfRangeException">The time is not finite.</exception>
+    /// <exception cref="InvalidOperationException">The tween is inside a sequence.</exception>
     public void Goto(float time, bool andPlay = false)
     {
         if (!float.IsFinite(time))
@@ -167,14 +199,21 @@ public readonly struct Tween : IEquatable<Tween>
         Control()?.Goto(time, andPlay);
     }
 
+    /// <summary>
+    /// Equal when both handles name the same life of the same tween object; two default handles are equal.
+    /// </summary>
     public bool Equals(Tween other) => ReferenceEquals(Node, other.Node) && Version == other.Version;
 
+    /// <summary>As <see cref="Equals(Tween)"/>.</summary>
     public override bool Equals(object? obj) => obj is Tween other && Equals(other);
 
+    /// <summary>A hash of the tween object and its life.</summary>
     public override int GetHashCode() => HashCode.Combine(Node, Version);
 
+    /// <summary>As <see cref="Equals(Tween)"/>.</summary>
     public static bool operator ==(Tween left, Tween right) => left.Equals(right);
 
+    /// <summary>The opposite of <see cref="Equals(Tween)"/>.</summary>
     public static bool operator !=(Tween left, Tween right) => !left.Equals(right);
 
     internal TweenNode Live()

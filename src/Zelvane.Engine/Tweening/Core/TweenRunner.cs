@@ -12,6 +12,9 @@ public sealed class TweenRunner : ITimeDrivenUpdater
     private Easing _defaultEase = Ease.OutQuad;
     private bool _updating;
 
+    /// <summary>
+    /// An empty runner that logs failing tweens to <paramref name="log"/> ("Tweening" of the shared hub when null).
+    /// </summary>
     public TweenRunner(Logger? log = null)
     {
         _log = log ?? LogHub.Shared.GetLogger("Tweening");
@@ -50,13 +53,20 @@ public sealed class TweenRunner : ITimeDrivenUpdater
         }
     }
 
+    /// <summary>Takes the settings' default ease.</summary>
+    /// <exception cref="ArgumentNullException">The settings are null.</exception>
+    /// <exception cref="ArgumentException">The settings' default ease is unset.</exception>
     public void Initialize(TweenSettings settings)
     {
         ArgumentNullException.ThrowIfNull(settings);
         DefaultEase = settings.DefaultEase;
     }
 
-    /// <summary>Advances every playing tween by the scaled or the unscaled delta, as each one chose.</summary>
+    /// <summary>
+    /// Advances every playing tween by the scaled or the unscaled delta, as each one chose (negative or not finite
+    /// counts as 0). A tween whose step throws is logged and killed; the others go on.
+    /// </summary>
+    /// <exception cref="InvalidOperationException">Called from inside an update (a tween callback).</exception>
     public void Update(float deltaTime, float unscaledDeltaTime)
     {
         if (_updating)
@@ -127,15 +137,23 @@ public sealed class TweenRunner : ITimeDrivenUpdater
         }
     }
 
+    /// <summary>
+    /// Tweens a float read by <paramref name="getter"/> when the tween starts and written by <paramref name="setter"/>.
+    /// </summary>
+    /// <exception cref="ArgumentNullException">The getter or setter is null.</exception>
+    /// <exception cref="ArgumentOutOfRangeException">The duration is negative or not finite.</exception>
     public Tween To(Func<float> getter, Action<float> setter, float end, float duration) =>
         To<float, FloatMath, DelegateAccess<float>>(new DelegateAccess<float>(CheckGetter(getter), setter), end, duration);
 
+    /// <inheritdoc cref="To(Func{float}, Action{float}, float, float)"/>
     public Tween To(Func<Vec2> getter, Action<Vec2> setter, Vec2 end, float duration) =>
         To<Vec2, Vec2Math, DelegateAccess<Vec2>>(new DelegateAccess<Vec2>(CheckGetter(getter), setter), end, duration);
 
+    /// <inheritdoc cref="To(Func{float}, Action{float}, float, float)"/>
     public Tween To(Func<Vec3> getter, Action<Vec3> setter, Vec3 end, float duration) =>
         To<Vec3, Vec3Math, DelegateAccess<Vec3>>(new DelegateAccess<Vec3>(CheckGetter(getter), setter), end, duration);
 
+    /// <inheritdoc cref="To(Func{float}, Action{float}, float, float)"/>
     public Tween To(Func<Rgba> getter, Action<Rgba> setter, Rgba end, float duration) =>
         To<Rgba, RgbaMath, DelegateAccess<Rgba>>(new DelegateAccess<Rgba>(CheckGetter(getter), setter), end, duration);
 
@@ -199,7 +217,9 @@ public sealed class TweenRunner : ITimeDrivenUpdater
     public Tween Virtual(float from, float to, float duration, Action<float> onUpdate) =>
         FromTo<float, FloatMath, VirtualAccess>(new VirtualAccess(this, onUpdate), from, to, duration);
 
-    /// <summary>Calls <paramref name="callback"/> after <paramref name="delay"/> seconds; completing it calls it at once.</summary>
+    /// <summary>
+    /// Calls <paramref name="callback"/> after <paramref name="delay"/> seconds; completing it calls it at once.
+    /// </summary>
     public Tween DelayedCall(float delay, Action callback, bool unscaled = false)
     {
         ArgumentNullException.ThrowIfNull(callback);

@@ -83,57 +83,30 @@ public class Systems : IInitializeSystem, IExecuteSystem, ICleanupSystem, ITearD
     }
 
     /// <summary>Activates every reactive system in the list and, in turn, in the nested lists.</summary>
-    public void ActivateReactiveSystems()
-    {
-        for (var i = 0; i < _executeSystems.Count; i++)
-        {
-            var system = _executeSystems[i];
-            if (system is IReactiveSystem reactiveSystem)
-            {
-                reactiveSystem.Activate();
-            }
-
-            if (system is Systems nested)
-            {
-                nested.ActivateReactiveSystems();
-            }
-        }
-    }
+    public void ActivateReactiveSystems() => ForEachReactive(static system => system.Activate());
 
     /// <summary>
     /// Deactivates every reactive system in the list and in the nested lists, forgetting what they gathered.
     /// </summary>
-    public void DeactivateReactiveSystems()
-    {
-        for (var i = 0; i < _executeSystems.Count; i++)
-        {
-            var system = _executeSystems[i];
-            if (system is IReactiveSystem reactiveSystem)
-            {
-                reactiveSystem.Deactivate();
-            }
-
-            if (system is Systems nested)
-            {
-                nested.DeactivateReactiveSystems();
-            }
-        }
-    }
+    public void DeactivateReactiveSystems() => ForEachReactive(static system => system.Deactivate());
 
     /// <summary>Clears what every reactive system in the list and in the nested lists gathered.</summary>
-    public void ClearReactiveSystems()
+    public void ClearReactiveSystems() => ForEachReactive(static system => system.Clear());
+
+    /// <summary>The one walk of the tree: the execute systems in the order added, depth first into nested lists.</summary>
+    private void ForEachReactive(Action<IReactiveSystem> action)
     {
         for (var i = 0; i < _executeSystems.Count; i++)
         {
             var system = _executeSystems[i];
             if (system is IReactiveSystem reactiveSystem)
             {
-                reactiveSystem.Clear();
+                action(reactiveSystem);
             }
 
             if (system is Systems nested)
             {
-                nested.ClearReactiveSystems();
+                nested.ForEachReactive(action);
             }
         }
     }

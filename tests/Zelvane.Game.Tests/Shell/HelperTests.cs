@@ -11,6 +11,18 @@ public sealed class HelperTests
         Assert.Equal(new RectInt(-1, 0, 5, 2), new[] { new Vec2i(4, 1), new Vec2i(-1, 2), new Vec2i(0, 0) }.GetBounds());
     }
 
+    [Fact]
+    public void Point_and_box_bounds_span_the_smallest_to_the_largest_corner_per_axis()
+    {
+        var points = new[] { new Vec3(1, -2, 3), new Vec3(-1, 4, 0), new Vec3(2, 0, -5) };
+        var boxes = new[] { new Bounds(new Vec3(0, 0, 0), new Vec3(2, 2, 2)), new Bounds(new Vec3(3, 1, -1), new Vec3(2, 4, 0)) };
+
+        Assert.Equal(Bounds.FromMinMax(new Vec3(-1, -2, -5), new Vec3(2, 4, 3)), points.GetBounds());
+        Assert.Equal(Bounds.FromMinMax(new Vec3(-1, -1, -1), new Vec3(4, 3, 1)), boxes.GetBounds());
+        Assert.Equal(default, Array.Empty<Vec3>().GetBounds());
+        Assert.Equal(default, Array.Empty<Bounds>().GetBounds());
+    }
+
     [Theory]
     [InlineData(0, "a")]
     [InlineData(2, "c")]

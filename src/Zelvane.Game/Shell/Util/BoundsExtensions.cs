@@ -6,25 +6,7 @@ public static class BoundsExtensions
     public static Bounds GetBounds(this IEnumerable<Bounds> collection)
     {
         ArgumentNullException.ThrowIfNull(collection);
-        var any = false;
-        Vec3 min = default, max = default;
-        foreach (var b in collection)
-        {
-            var bMin = b.Min;
-            var bMax = b.Max;
-            if (!any)
-            {
-                min = bMin;
-                max = bMax;
-                any = true;
-                continue;
-            }
-
-            min = new Vec3(MathF.Min(min.X, bMin.X), MathF.Min(min.Y, bMin.Y), MathF.Min(min.Z, bMin.Z));
-            max = new Vec3(MathF.Max(max.X, bMax.X), MathF.Max(max.Y, bMax.Y), MathF.Max(max.Z, bMax.Z));
-        }
-
-        return Bounds.FromMinMax(min, max);
+        return Bounds.Spanning(collection, static b => b.Min, static b => b.Max);
     }
 
     public static Rect2 ToRectXZ(this Bounds bounds)

@@ -6,6 +6,8 @@ public static class Vector2IntExtension
     /// The cells' rectangle from the smallest cell, with width max x − min x and height max y − min y (a single
     /// cell has size 0). An empty sequence gives an empty rectangle at 0.
     /// </summary>
+    /// <remarks>Kept apart from the float rectangle of <see cref="Vector2Extensions.GetBounds"/>: cells stay
+    /// whole numbers end to end, and one body for both would need generic maths over two unrelated vectors.</remarks>
     public static RectInt GetBounds(this IEnumerable<Vec2i> positions)
     {
         ArgumentNullException.ThrowIfNull(positions);

@@ -16,22 +16,7 @@ public static class Vector3Extensions
     public static Bounds GetBounds(this IEnumerable<Vec3> points)
     {
         ArgumentNullException.ThrowIfNull(points);
-        var any = false;
-        Vec3 min = default, max = default;
-        foreach (var p in points)
-        {
-            if (!any)
-            {
-                min = max = p;
-                any = true;
-                continue;
-            }
-
-            min = new Vec3(MathF.Min(min.X, p.X), MathF.Min(min.Y, p.Y), MathF.Min(min.Z, p.Z));
-            max = new Vec3(MathF.Max(max.X, p.X), MathF.Max(max.Y, p.Y), MathF.Max(max.Z, p.Z));
-        }
-
-        return Bounds.FromMinMax(min, max);
+        return Bounds.Spanning(points, static p => p, static p => p);
     }
 
     public static Vec3 GetCenter(this IEnumerable<Vec3> points)

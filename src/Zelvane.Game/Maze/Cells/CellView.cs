@@ -11,8 +11,8 @@ public sealed class CellView : EntityView, IColorListener, IAnyInputEnabledListe
     /// <summary>Neighbours of the walls, in the order up, down, left, right.</summary>
     public static readonly Vec2i[] WallSides = [new(0, 1), new(0, -1), new(-1, 0), new(1, 0)];
 
-    private static readonly int ColorST = ShaderProperty.PropertyToId("_BaseColor");
-    private static readonly int MainTex = ShaderProperty.PropertyToId("_BaseMap");
+    private static int ColorST => ShaderProperty.BaseColor;
+    private static int MainTex => ShaderProperty.BaseMap;
 
     /// <summary>The renderer of the floor tile, set in the template.</summary>
     public MeshRenderer CellMeshRenderer = null!;

@@ -33,8 +33,8 @@ public sealed class UnitView : EntityView, IColorListener, IPositionListener, IA
 
     public const float DropSeconds = 0.2f;
 
-    private static readonly int ColorST = ShaderProperty.PropertyToId("_BaseColor");
-    private static readonly int MainTex = ShaderProperty.PropertyToId("_BaseMap");
+    private static int ColorST => ShaderProperty.BaseColor;
+    private static int MainTex => ShaderProperty.BaseMap;
 
     /// <summary>The renderer that draws the unit, set in the template.</summary>
     public MeshRenderer UnitMeshRenderer = null!;

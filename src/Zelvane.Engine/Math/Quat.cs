@@ -125,9 +125,6 @@ public readonly record struct Quat(float X, float Y, float Z, float W)
             a.W * wa + b.W * wb).Normalized;
     }
 
-    /// <summary>Spherical interpolation the shortest way round, with <paramref name="t"/> clamped to [0, 1].</summary>
-    public static Quat Slerp(Quat a, Quat b, float t) => SlerpUnclamped(a, b, Math.Clamp(t, 0f, 1f));
-
     /// <summary>
     /// The rotation that turns +z to <paramref name="forward"/> with +y as near <paramref name="up"/> as possible.
     /// </summary>

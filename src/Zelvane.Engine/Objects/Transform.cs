@@ -141,12 +141,6 @@ public class Transform
         return new Vec3(SafeDivide(q.X, _localScale.X), SafeDivide(q.Y, _localScale.Y), SafeDivide(q.Z, _localScale.Z));
     }
 
-    /// <summary>A direction turned from this transform's space to world space; scale is ignored.</summary>
-    public Vec3 TransformDirection(Vec3 localDirection) => Rotation * localDirection;
-
-    /// <summary>A world direction turned into this transform's space; scale is ignored.</summary>
-    public Vec3 InverseTransformDirection(Vec3 worldDirection) => Rotation.Inverse * worldDirection;
-
     /// <summary>
     /// Scale, then rotate, then translate, up the parent chain (row-vector convention of System.Numerics).
     /// </summary>
@@ -159,14 +153,6 @@ public class Transform
                 * Matrix4x4.CreateTranslation(_localPosition.X, _localPosition.Y, _localPosition.Z);
             return Parent is { } p ? local * p.LocalToWorldMatrix : local;
         }
-    }
-
-    /// <summary>Sets both local values with one change of <see cref="Version"/>; the rotation is normalised.</summary>
-    public void SetLocalPositionAndRotation(Vec3 position, Quat rotation)
-    {
-        _localPosition = position;
-        _localRotation = rotation.Normalized;
-        Changed();
     }
 
     /// <summary>Called after the parent changed (the object is already in its new place).</summary>

@@ -28,9 +28,6 @@ public sealed class MaterialPropertyBlock
     /// <summary>The texture override of <paramref name="property"/>, if there is one.</summary>
     public bool TryGetTexture(int property, out Texture2D? texture) => _textures.TryGetValue(property, out texture);
 
-    /// <summary>The colour override of <paramref name="property"/>, or transparent black when there is none.</summary>
-    public Rgba GetColor(int property) => _colours.TryGetValue(property, out var c) ? c : default;
-
     /// <summary>The texture override of <paramref name="property"/>, or null when there is none.</summary>
     public Texture2D? GetTexture(int property) => _textures.TryGetValue(property, out var t) ? t : null;
 

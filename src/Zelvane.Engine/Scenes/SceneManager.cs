@@ -53,9 +53,6 @@ public sealed class SceneManager
         }
     }
 
-    /// <summary>Whether a scene is registered under <paramref name="buildIndex"/>.</summary>
-    public bool IsRegistered(int buildIndex) => _registry.ContainsKey(buildIndex);
-
     /// <summary>The loaded scene with this build index, or null.</summary>
     public Scene? GetSceneByBuildIndex(int buildIndex)
     {

@@ -23,9 +23,6 @@ public readonly record struct Affine2(float A, float B, float C, float D, float 
     /// <summary>Maps a point, translation included.</summary>
     public Vec2 Apply(Vec2 p) => new(A * p.X + C * p.Y + Tx, B * p.X + D * p.Y + Ty);
 
-    /// <summary>Maps a direction or size: the linear part only, without the translation.</summary>
-    public Vec2 ApplyVector(Vec2 v) => new(A * v.X + C * v.Y, B * v.X + D * v.Y);
-
     /// <summary>This map after <paramref name="inner"/>: (this ∘ inner)(p) = this(inner(p)).</summary>
     public Affine2 Then(Affine2 inner) => new(
         A * inner.A + C * inner.B,

@@ -45,21 +45,6 @@ public sealed class ConfigObject
         return 0;
     }
 
-    public long Long(string name)
-    {
-        if (Take(name, JsonValueKind.Number, "a whole number") is { } value)
-        {
-            if (value.TryGetInt64(out var result))
-            {
-                return result;
-            }
-
-            Error(name, $"{value.GetRawText()} is not a 64-bit whole number");
-        }
-
-        return 0;
-    }
-
     public float Float(string name)
     {
         if (Take(name, JsonValueKind.Number, "a number") is { } value)

@@ -7,7 +7,12 @@ internal static class AppProcess
 {
     public static string RepoRoot { get; } = FindRepoRoot();
 
-    public static string ArtifactPath(string name) => Path.Combine(RepoRoot, "artifacts", name);
+    /// <summary>Where a window test saves a screenshot; the folder is made here, so no test relies on a script for it.</summary>
+    public static string ArtifactPath(string name)
+    {
+        var folder = Directory.CreateDirectory(Path.Combine(RepoRoot, "artifacts"));
+        return Path.Combine(folder.FullName, name);
+    }
 
     public static (int ExitCode, string StdErr) Run(IEnumerable<string> args, Action<ProcessStartInfo>? configure = null)
     {

@@ -22,7 +22,6 @@ public sealed class LevelPlayWindowTests
     {
         var before = AppProcess.ArtifactPath("play-level1-before.png");
         var after = AppProcess.ArtifactPath("play-level1-after.png");
-        Directory.CreateDirectory(Path.GetDirectoryName(before)!);
         File.Delete(before);
         File.Delete(after);
         SwipeScript? script = null;

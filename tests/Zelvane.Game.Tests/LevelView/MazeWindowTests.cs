@@ -20,7 +20,7 @@ public sealed class MazeWindowTests
     private const int Width = 540;
     private const int Height = 960;
 
-    private static readonly string PopupShot = Path.Combine(RepoPaths.Root, "artifacts", "maze-popup.png");
+    private static readonly string PopupShot = RepoPaths.Artifact("maze-popup.png");
 
     private static readonly Direction[][] Solutions =
     [
@@ -32,8 +32,7 @@ public sealed class MazeWindowTests
     [DisplayFact]
     public void The_first_three_levels_are_played_to_completion_and_each_maze_is_framed_by_the_camera()
     {
-        var shots = Enumerable.Range(0, 3).Select(i => Path.Combine(RepoPaths.Root, "artifacts", $"maze-level-{i}.png")).ToArray();
-        Directory.CreateDirectory(Path.GetDirectoryName(shots[0])!);
+        var shots = Enumerable.Range(0, 3).Select(i => RepoPaths.Artifact($"maze-level-{i}.png")).ToArray();
         Array.ForEach(shots, File.Delete);
         File.Delete(PopupShot);
         var corners = new List<(int Level, Vec3 Screen)>();

@@ -11,6 +11,13 @@ internal static class RepoPaths
 
     public static string Palette => Path.Combine(Root, "tools", "levels", "palette.json");
 
+    /// <summary>Where a window test saves a screenshot; the folder is made here, so no test relies on a script for it.</summary>
+    public static string Artifact(string name)
+    {
+        var folder = Directory.CreateDirectory(Path.Combine(Root, "artifacts"));
+        return Path.Combine(folder.FullName, name);
+    }
+
     private static string FindRoot([CallerFilePath] string source = "")
     {
         var dir = new DirectoryInfo(Path.GetDirectoryName(source)!);

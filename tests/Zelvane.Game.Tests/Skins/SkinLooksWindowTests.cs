@@ -26,8 +26,7 @@ public sealed class SkinLooksWindowTests
     public void Every_skin_shows_its_unit_meshes_and_painted_cells()
     {
         var skins = ShippedSkinRecords();
-        var shot = Path.Combine(RepoPaths.Root, "artifacts", "skins-looks.png");
-        Directory.CreateDirectory(Path.GetDirectoryName(shot)!);
+        var shot = RepoPaths.Artifact("skins-looks.png");
         File.Delete(shot);
         var unitPoints = new List<Vec3>();
         Camera? camera = null;

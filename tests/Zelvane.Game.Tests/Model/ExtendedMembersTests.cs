@@ -64,80 +64,45 @@ public sealed class ExtendedMembersTests
         Assert.Equal(["newValue"], Parameters(entity, "AddUnseenThemes", typeof(SkinType)));
     }
 
-    public static TheoryData<Type, string, string[]> SpelledOutParameters => new()
+    /// <summary>
+    /// Compiles calls to every data member of every declared component against the built game, once with each
+    /// argument named (new and the field, so the names must match) and once positionally (so the order must
+    /// match), then runs them and reads each field back. The spelled-out calls keep the names as written.
+    /// </summary>
+    [Fact]
+    public void Data_members_take_the_fields_in_order_as_new_parameters()
     {
-        { typeof(AppEntity), "AddSafeArea", ["newTop", "newBottom", "newLeft", "newRight"] },
-        { typeof(AppContext), "SetSafeArea", ["newTop", "newBottom", "newLeft", "newRight"] },
-        { typeof(AppEntity), "ReplaceSafeAreaFactor", ["newBorderScreenSize", "newBorderCanvasSize", "newRequiredCanvasSize"] },
-        { typeof(AppEntity), "AddModalStack", ["newCategory", "newValue"] },
-        { typeof(AppEntity), "AddTheme", ["newId", "newValue"] },
-        { typeof(AudioEntity), "AddAudio", ["newAudioClip", "newAudioSource"] },
-        { typeof(AudioContext), "ReplaceMusic", ["newAudioClip", "newAudioSource"] },
-        { typeof(GameEntity), "AddPosition", ["newValue"] },
-        { typeof(GameEntity), "AddGridCell", ["newValue"] },
-        { typeof(GameEntity), "AddColor", ["newValue", "newChangingMove"] },
-        { typeof(GameEntity), "ReplaceColor", ["newValue", "newChangingMove"] },
-        { typeof(GameEntity), "AddObjectPool", ["newId", "newValue"] },
-        { typeof(GameEntity), "ReplaceSkinCost", ["newType", "newValue"] },
-        { typeof(GameEntity), "ReplaceSkinSelected", ["newType", "newId"] },
-        { typeof(GameEntity), "AddStartFlyingParticles", ["newScreenPosition", "newAmount"] },
-        { typeof(GameEntity), "AddTargetFlyingParticles", ["newScreenPosition"] },
-        { typeof(GameContext), "ReplaceTutorialDrag", ["newDirection", "newAnchor"] },
-        { typeof(ConfigContext), "SetAppConfig", ["newValue"] },
-        { typeof(AppContext), "ReplaceLocalization", ["newValue"] },
-        { typeof(AudioEntity), "AddBeatCounter", ["newValue"] },
-    };
+        var source = MemberCalls.Source(DeclaredModel.Components.Where(c => c.IsWrapper || c.Fields.Length > 0), SpelledOutCalls);
 
-    [Theory]
-    [MemberData(nameof(SpelledOutParameters))]
-    public void Data_members_name_each_parameter_new_and_the_field(Type type, string method, string[] expected)
-    {
-        var candidates = type.GetMethods(BindingFlags.Public | BindingFlags.Instance)
-            .Where(m => m.Name == method)
-            .ToList();
+        var run = MemberCalls.CompileAndLoad(source);
 
-        var found = Assert.Single(candidates);
-        Assert.Equal(expected, found.GetParameters().Select(p => p.Name));
+        run();
     }
 
-    /// <summary>Every data member of every declared component, with the parameters its fields give.</summary>
-    public static TheoryData<string, string, string> DataMembers
-    {
-        get
-        {
-            var rows = new TheoryData<string, string, string>();
-            foreach (var component in DeclaredModel.Components.Where(c => c.IsWrapper || c.Fields.Length > 0))
-            {
-                foreach (var context in component.ContextNames)
-                {
-                    rows.Add(context + "Entity", "Add" + component.Name, component.Name);
-                    rows.Add(context + "Entity", "Replace" + component.Name, component.Name);
-                    if (component.Type.GetCustomAttribute<UniqueAttribute>() is not null)
-                    {
-                        rows.Add(context + "Context", "Set" + component.Name, component.Name);
-                        rows.Add(context + "Context", "Replace" + component.Name, component.Name);
-                    }
-                }
-            }
-
-            return rows;
-        }
-    }
-
-    [Theory]
-    [MemberData(nameof(DataMembers))]
-    public void Data_member_takes_the_fields_in_order_as_new_parameters(string typeName, string method, string component)
-    {
-        var declared = DeclaredModel.Components.Single(c => c.Name == component);
-        string[] names = declared.IsWrapper
-            ? ["newValue"]
-            : declared.Fields.Select(f => "new" + char.ToUpperInvariant(f.Name[0]) + f.Name[1..]).ToArray();
-        Type[] types = declared.IsWrapper ? [declared.Type] : declared.Fields.Select(f => f.FieldType).ToArray();
-
-        var type = GameType(typeName);
-
-        Assert.Equal(names, Parameters(type, method, types));
-    }
+    private const string SpelledOutCalls = """
+        var c = new global::Zelvane.Game.Contexts();
+        c.app.CreateEntity().AddSafeArea(newTop: 1, newBottom: 2, newLeft: 3, newRight: 4);
+        new global::Zelvane.Game.Contexts().app.SetSafeArea(newTop: 1, newBottom: 2, newLeft: 3, newRight: 4);
+        c.app.CreateEntity().ReplaceSafeAreaFactor(newBorderScreenSize: default, newBorderCanvasSize: default, newRequiredCanvasSize: default);
+        c.app.CreateEntity().AddModalStack(newCategory: default, newValue: null!);
+        c.app.CreateEntity().AddTheme(newId: "spelled", newValue: null!);
+        c.audio.CreateEntity().AddAudio(newAudioClip: null!, newAudioSource: null!);
+        c.audio.ReplaceMusic(newAudioClip: null, newAudioSource: null!);
+        c.game.CreateEntity().AddPosition(newValue: default);
+        c.game.CreateEntity().AddGridCell(newValue: default);
+        var colour = c.game.CreateEntity();
+        colour.AddColor(newValue: 1, newChangingMove: 2);
+        colour.ReplaceColor(newValue: 3, newChangingMove: 4);
+        c.game.CreateEntity().AddObjectPool(newId: "spelled", newValue: null!);
+        c.game.CreateEntity().ReplaceSkinCost(newType: default, newValue: 1);
+        c.game.CreateEntity().ReplaceSkinSelected(newType: default, newId: "spelled");
+        c.game.CreateEntity().AddStartFlyingParticles(newScreenPosition: default, newAmount: 1);
+        c.game.CreateEntity().AddTargetFlyingParticles(newScreenPosition: null!);
+        c.game.ReplaceTutorialDrag(newDirection: default, newAnchor: default);
+        c.config.SetAppConfig(newValue: null!);
+        c.app.ReplaceLocalization(newValue: null!);
+        c.audio.CreateEntity().AddBeatCounter(newValue: null!);
+        """;
 
     [Fact]
     public void Listener_list_has_whole_list_and_one_listener_overloads()
@@ -401,9 +366,6 @@ public sealed class ExtendedMembersTests
         entity.RemovePositionListener(new PositionListener());
         Assert.False(entity.hasPositionListener);
     }
-
-    private static Type GameType(string name) =>
-        typeof(Contexts).Assembly.GetType("Zelvane.Game." + name) ?? throw new InvalidOperationException(name + " is missing");
 
     private static string[] Parameters(Type type, string method, params Type[] parameterTypes)
     {

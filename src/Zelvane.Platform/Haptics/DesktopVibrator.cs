@@ -13,7 +13,8 @@ public sealed class DesktopVibrator : IVibrator
 
     public DesktopVibrator(Logger log)
     {
-        _log = log ?? throw new ArgumentNullException(nameof(log));
+        ArgumentNullException.ThrowIfNull(log);
+        _log = log;
     }
 
     public bool HasVibrator => true;

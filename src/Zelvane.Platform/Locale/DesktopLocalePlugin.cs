@@ -26,7 +26,8 @@ public sealed class DesktopLocalePlugin : ILocalePlugin
     /// <param name="settingsFile">The settings file; null means "locale.json" in the data folder.</param>
     public DesktopLocalePlugin(Func<string, string?> environment, string? settingsFile)
     {
-        _environment = environment ?? throw new ArgumentNullException(nameof(environment));
+        ArgumentNullException.ThrowIfNull(environment);
+        _environment = environment;
         _settingsFile = settingsFile;
     }
 

@@ -24,8 +24,9 @@ public sealed class LevelCompleteSystem : ReactiveSystem<GameEntity>
     public LevelCompleteSystem(Contexts contexts, Func<TrackingService?> tracking)
         : base((contexts ?? throw new ArgumentNullException(nameof(contexts))).game)
     {
+        ArgumentNullException.ThrowIfNull(tracking);
         _contexts = contexts;
-        _tracking = tracking ?? throw new ArgumentNullException(nameof(tracking));
+        _tracking = tracking;
     }
 
     protected override ICollector<GameEntity> GetTrigger(IContext<GameEntity> context) =>

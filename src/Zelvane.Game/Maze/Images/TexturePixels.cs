@@ -9,7 +9,8 @@ public sealed class TexturePixels : IPixelSource
 
     public TexturePixels(Texture2D texture)
     {
-        _texture = texture ?? throw new ArgumentNullException(nameof(texture));
+        ArgumentNullException.ThrowIfNull(texture);
+        _texture = texture;
     }
 
     public int Width => _texture.Width;

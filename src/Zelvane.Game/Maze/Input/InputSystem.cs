@@ -19,8 +19,10 @@ public sealed class InputSystem : IExecuteSystem
 
     public InputSystem(Contexts contexts, PointerInput pointer)
     {
-        _contexts = contexts ?? throw new ArgumentNullException(nameof(contexts));
-        _pointer = pointer ?? throw new ArgumentNullException(nameof(pointer));
+        ArgumentNullException.ThrowIfNull(contexts);
+        ArgumentNullException.ThrowIfNull(pointer);
+        _contexts = contexts;
+        _pointer = pointer;
         var distance = contexts.config.game.SwipeDistance;
         _swipeDistance = distance * distance;
     }

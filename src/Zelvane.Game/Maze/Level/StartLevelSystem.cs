@@ -35,8 +35,9 @@ public sealed class StartLevelSystem : ReactiveSystem<GameEntity>, IInitializeSy
     public StartLevelSystem(Contexts contexts, Action<int> trackRetry)
         : base((contexts ?? throw new ArgumentNullException(nameof(contexts))).game)
     {
+        ArgumentNullException.ThrowIfNull(trackRetry);
         _contexts = contexts;
-        _trackRetry = trackRetry ?? throw new ArgumentNullException(nameof(trackRetry));
+        _trackRetry = trackRetry;
         _cellGroup = contexts.game.GetGroup(GameMatcher.GridCell);
         _unitGroup = contexts.game.GetGroup(GameMatcher.Position);
         _builder = new EntityBuilder(contexts.game);

@@ -16,8 +16,9 @@ public sealed class SelectedSkinUserDataSystem : ReactiveSystem<GameEntity>, IIn
     public SelectedSkinUserDataSystem(Contexts contexts, IPreferenceStore preferences)
         : base(contexts?.game!)
     {
+        ArgumentNullException.ThrowIfNull(preferences);
         _contexts = contexts!;
-        _preferences = preferences ?? throw new ArgumentNullException(nameof(preferences));
+        _preferences = preferences;
         _skins = _contexts.game.GetGroup(GameMatcher.SkinId);
     }
 

@@ -16,8 +16,9 @@ public abstract class SkinFlagUserDataSystem : ReactiveSystem<GameEntity>, IInit
     protected SkinFlagUserDataSystem(Contexts contexts, IPreferenceStore preferences, string key, IMatcher<GameEntity> flag)
         : base(Trigger(contexts, flag))
     {
+        ArgumentNullException.ThrowIfNull(preferences);
         _contexts = contexts;
-        _preferences = preferences ?? throw new ArgumentNullException(nameof(preferences));
+        _preferences = preferences;
         _key = key;
     }
 

@@ -9,7 +9,8 @@ public sealed class SkinInitializeSystem : IInitializeSystem
 
     public SkinInitializeSystem(Contexts contexts)
     {
-        _contexts = contexts ?? throw new ArgumentNullException(nameof(contexts));
+        ArgumentNullException.ThrowIfNull(contexts);
+        _contexts = contexts;
     }
 
     public void Initialize() => CreateSkins(_contexts.config.view.Skins.Value, SkinType.Placeable);

@@ -13,8 +13,9 @@ public sealed class GdprAgeUserDataSystem : ReactiveSystem<AppEntity>, IInitiali
     public GdprAgeUserDataSystem(Contexts contexts, IPreferenceStore preferences)
         : base(contexts.app)
     {
+        ArgumentNullException.ThrowIfNull(preferences);
         _contexts = contexts;
-        _preferences = preferences ?? throw new ArgumentNullException(nameof(preferences));
+        _preferences = preferences;
     }
 
     public void Initialize() =>

@@ -18,7 +18,8 @@ public sealed class GdprMigration0390System : IInitializeSystem
     public GdprMigration0390System(Contexts contexts, IPreferenceStore preferences, LogHub logs)
     {
         ArgumentNullException.ThrowIfNull(contexts);
-        _preferences = preferences ?? throw new ArgumentNullException(nameof(preferences));
+        ArgumentNullException.ThrowIfNull(preferences);
+        _preferences = preferences;
         ArgumentNullException.ThrowIfNull(logs);
         _log = logs.GetLogger(nameof(GdprMigration0390System));
     }

@@ -23,7 +23,8 @@ public sealed class LocaleService
     /// <param name="createPlugin">Makes the plug-in on first use.</param>
     public LocaleService(Func<ILocalePlugin> createPlugin)
     {
-        _createPlugin = createPlugin ?? throw new ArgumentNullException(nameof(createPlugin));
+        ArgumentNullException.ThrowIfNull(createPlugin);
+        _createPlugin = createPlugin;
     }
 
     public static LocaleService Instance { get; set; } = null!;

@@ -28,7 +28,8 @@ public sealed class TrackingService
 
     public TrackingService(Contexts contexts, ITracker[] tracker, LogHub logs)
     {
-        _contexts = contexts ?? throw new ArgumentNullException(nameof(contexts));
+        ArgumentNullException.ThrowIfNull(contexts);
+        _contexts = contexts;
         ArgumentNullException.ThrowIfNull(tracker);
         ArgumentNullException.ThrowIfNull(logs);
         _tracker = [.. tracker];

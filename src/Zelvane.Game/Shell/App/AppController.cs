@@ -28,8 +28,9 @@ public sealed class AppController
         ITimeProvider timeProvider)
     {
         ArgumentNullException.ThrowIfNull(themeConfigs);
+        ArgumentNullException.ThrowIfNull(contexts);
         RequireDefaultTheme(themeConfigs);
-        _contexts = contexts ?? throw new ArgumentNullException(nameof(contexts));
+        _contexts = contexts;
 
         var config = contexts.config;
         config.SetSceneConfig(sceneConfig);

@@ -17,8 +17,10 @@ public sealed class BeatCounterSystem : IExecuteSystem
 
     public BeatCounterSystem(Contexts contexts, Func<double> clock)
     {
-        _contexts = contexts ?? throw new ArgumentNullException(nameof(contexts));
-        _clock = clock ?? throw new ArgumentNullException(nameof(clock));
+        ArgumentNullException.ThrowIfNull(contexts);
+        ArgumentNullException.ThrowIfNull(clock);
+        _contexts = contexts;
+        _clock = clock;
         _counters = contexts.audio.GetGroup(AudioMatcher.BeatCounter);
     }
 

@@ -17,8 +17,9 @@ public sealed class MutedUserDataSystem : ReactiveSystem<AudioEntity>, IInitiali
     public MutedUserDataSystem(Contexts contexts, Func<IPreferenceStore> preferences)
         : base(contexts?.audio!)
     {
+        ArgumentNullException.ThrowIfNull(preferences);
         _contexts = contexts!;
-        _preferences = preferences ?? throw new ArgumentNullException(nameof(preferences));
+        _preferences = preferences;
     }
 
     public void Initialize() => _contexts.audio.isMuted = _preferences().GetInt(AudioKeys.Muted, 0) == 1;

@@ -9,7 +9,8 @@ public sealed class GameController
 
     public GameController(Contexts contexts, IView gameCanvas)
     {
-        _contexts = contexts ?? throw new ArgumentNullException(nameof(contexts));
+        ArgumentNullException.ThrowIfNull(contexts);
+        _contexts = contexts;
         var canvas = contexts.game.CreateEntity();
         canvas.isGameCanvas = true;
         canvas.AddView(gameCanvas);

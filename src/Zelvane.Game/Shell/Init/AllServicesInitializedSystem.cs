@@ -28,8 +28,10 @@ public sealed class AllServicesInitializedSystem : IInitializeSystem, IReactiveS
 
     public AllServicesInitializedSystem(Contexts contexts, Func<TimeSpan> clock, TimeSpan timeout, LogHub logs)
     {
-        _contexts = contexts ?? throw new ArgumentNullException(nameof(contexts));
-        _clock = clock ?? throw new ArgumentNullException(nameof(clock));
+        ArgumentNullException.ThrowIfNull(contexts);
+        ArgumentNullException.ThrowIfNull(clock);
+        _contexts = contexts;
+        _clock = clock;
         ArgumentOutOfRangeException.ThrowIfLessThanOrEqual(timeout, TimeSpan.Zero);
         ArgumentNullException.ThrowIfNull(logs);
         _timeout = timeout;

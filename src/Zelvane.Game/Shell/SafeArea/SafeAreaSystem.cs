@@ -20,8 +20,9 @@ public sealed class SafeAreaSystem : ReactiveSystem<AppEntity>, IInitializeSyste
     public SafeAreaSystem(Contexts contexts, Func<ScreenArea> screen)
         : base((contexts ?? throw new ArgumentNullException(nameof(contexts))).app)
     {
+        ArgumentNullException.ThrowIfNull(screen);
         _contexts = contexts;
-        _screen = screen ?? throw new ArgumentNullException(nameof(screen));
+        _screen = screen;
     }
 
     public void Initialize()

@@ -13,7 +13,8 @@ public sealed class LoadSceneAsyncSystem : IExecuteSystem
     public LoadSceneAsyncSystem(Contexts contexts, Func<SceneManager> scenes, LogHub logs)
     {
         ArgumentNullException.ThrowIfNull(contexts);
-        _scenes = scenes ?? throw new ArgumentNullException(nameof(scenes));
+        ArgumentNullException.ThrowIfNull(scenes);
+        _scenes = scenes;
         ArgumentNullException.ThrowIfNull(logs);
         _log = logs.GetLogger(nameof(LoadSceneAsyncSystem));
         _loads = contexts.app.GetGroup(AppMatcher.AllOf(AppMatcher.SceneBuildIndex, AppMatcher.Progress, AppMatcher.AsyncOperation));

@@ -12,8 +12,9 @@ public sealed class PreloadScenesFromBuildSettingsSystem : ReactiveSystem<AppEnt
     public PreloadScenesFromBuildSettingsSystem(Contexts contexts, Func<SceneManager> scenes, LogHub logs)
         : base(contexts.app)
     {
+        ArgumentNullException.ThrowIfNull(scenes);
         _contexts = contexts;
-        _scenes = scenes ?? throw new ArgumentNullException(nameof(scenes));
+        _scenes = scenes;
         ArgumentNullException.ThrowIfNull(logs);
         _log = logs.GetLogger(nameof(PreloadScenesFromBuildSettingsSystem));
     }

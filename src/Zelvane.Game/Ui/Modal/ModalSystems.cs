@@ -7,7 +7,8 @@ public sealed class ModalSystems : Feature
         : base(nameof(ModalSystems))
     {
         ArgumentNullException.ThrowIfNull(contexts);
-        Categories = categories ?? throw new ArgumentNullException(nameof(categories));
+        ArgumentNullException.ThrowIfNull(categories);
+        Categories = categories;
     }
 
     public IReadOnlyList<ModalCategory> Categories { get; }

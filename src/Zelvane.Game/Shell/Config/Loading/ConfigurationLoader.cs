@@ -18,7 +18,8 @@ public sealed class ConfigurationLoader
 
     public ConfigurationLoader(IConfigAssets assets)
     {
-        _assets = assets ?? throw new ArgumentNullException(nameof(assets));
+        ArgumentNullException.ThrowIfNull(assets);
+        _assets = assets;
     }
 
     public LoadedConfiguration Load(string folder, ServiceSecrets secrets)

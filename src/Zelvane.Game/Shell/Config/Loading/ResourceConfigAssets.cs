@@ -10,7 +10,8 @@ public sealed class ResourceConfigAssets : IConfigAssets
 
     public ResourceConfigAssets(Resources resources)
     {
-        _resources = resources ?? throw new ArgumentNullException(nameof(resources));
+        ArgumentNullException.ThrowIfNull(resources);
+        _resources = resources;
     }
 
     public AudioClip? LoadClip(string name)

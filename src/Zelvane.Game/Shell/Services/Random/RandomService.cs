@@ -16,7 +16,8 @@ public class RandomService
     /// <summary>A stream over a given generator, for tests that script the draws.</summary>
     internal RandomService(Random random)
     {
-        _random = random ?? throw new ArgumentNullException(nameof(random));
+        ArgumentNullException.ThrowIfNull(random);
+        _random = random;
     }
 
     public static RandomService App { get; set; } = null!;

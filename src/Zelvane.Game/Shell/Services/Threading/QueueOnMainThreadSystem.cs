@@ -10,7 +10,8 @@ public sealed class QueueOnMainThreadSystem : IInitializeSystem, IExecuteSystem
 
     public QueueOnMainThreadSystem(Contexts contexts, Thread mainThread)
     {
-        _contexts = contexts ?? throw new ArgumentNullException(nameof(contexts));
+        ArgumentNullException.ThrowIfNull(contexts);
+        _contexts = contexts;
         _dispatcher = new MainThreadDispatcher(mainThread);
     }
 

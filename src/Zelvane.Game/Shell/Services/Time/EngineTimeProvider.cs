@@ -7,7 +7,8 @@ public sealed class EngineTimeProvider : ITimeProvider
 
     public EngineTimeProvider(GameTime time)
     {
-        _time = time ?? throw new ArgumentNullException(nameof(time));
+        ArgumentNullException.ThrowIfNull(time);
+        _time = time;
     }
 
     public DateTime Now => DateTime.Now;

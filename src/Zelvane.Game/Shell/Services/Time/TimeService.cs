@@ -14,7 +14,8 @@ public sealed class TimeService
 
     public TimeService(ITimeProvider timeProvider)
     {
-        _timeProvider = timeProvider ?? throw new ArgumentNullException(nameof(timeProvider));
+        ArgumentNullException.ThrowIfNull(timeProvider);
+        _timeProvider = timeProvider;
     }
 
     public static TimeService Instance { get; set; } = null!;

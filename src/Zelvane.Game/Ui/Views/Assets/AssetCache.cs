@@ -13,7 +13,8 @@ public sealed class AssetCache<T> : IAssetCache
 
     public AssetCache(Func<string, T?> load)
     {
-        _load = load ?? throw new ArgumentNullException(nameof(load));
+        ArgumentNullException.ThrowIfNull(load);
+        _load = load;
     }
 
     public T? Load(string name)

@@ -9,7 +9,8 @@ public sealed class Pool<T>
 
     public Pool(Func<T> createNewItem)
     {
-        _createNewItem = createNewItem ?? throw new ArgumentNullException(nameof(createNewItem));
+        ArgumentNullException.ThrowIfNull(createNewItem);
+        _createNewItem = createNewItem;
     }
 
     public int Count => _items.Count;

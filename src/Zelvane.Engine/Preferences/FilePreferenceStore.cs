@@ -26,9 +26,9 @@ public sealed class FilePreferenceStore : IPreferenceStore
     private bool _mainIsGood;
 
     /// <summary>
-    /// A store at <paramref name="path"/>, loaded now as the class describes; a missing file gives an empty store and
-    /// nothing is written until the first change. Problems with the file are logged to <paramref name="log"/>, not
-    /// thrown.
+    /// A store at <paramref name="path"/>, loaded now as the class describes; with neither the file nor its backup
+    /// the store starts empty and nothing is written until the first change. Problems with the files are logged to
+    /// <paramref name="log"/>, not thrown.
     /// </summary>
     /// <exception cref="ArgumentException">The path is null, empty or whitespace.</exception>
     /// <exception cref="ArgumentNullException">The logger is null.</exception>

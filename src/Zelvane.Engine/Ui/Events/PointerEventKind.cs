@@ -5,7 +5,7 @@ public enum PointerEventKind
 {
     /// <summary>The pointer went down on the target.</summary>
     Down,
-    /// <summary>The pointer came up after going down on the target.</summary>
+    /// <summary>The pointer came up after going down on the target, or a drag taken elsewhere ended the press.</summary>
     Up,
     /// <summary>The pointer went down and came up on the same target without being taken by a drag.</summary>
     Click,

@@ -10,7 +10,10 @@ public interface IPointerDownHandler
 /// <summary>A behaviour that wants the pointer coming up after going down on it.</summary>
 public interface IPointerUpHandler
 {
-    /// <summary>Called in the frame the pointer comes up, wherever it is then.</summary>
+    /// <summary>
+    /// Called in the frame the pointer comes up, wherever it is then, or earlier when a drag taken by another object
+    /// ends the press.
+    /// </summary>
     void OnPointerUp(PointerEventData data);
 }
 

@@ -29,8 +29,8 @@ public sealed class PointerRouter<T>(IPointerTree<T> tree, float dragThreshold =
     public bool IsDragging => _dragging;
 
     /// <summary>
-    /// Takes one frame of pointer state and sends the events it makes, in the order down, exit, drag, up, click. A
-    /// press and release in one frame make both.
+    /// Takes one frame of pointer state and sends the events it makes, in this order: down, exit, begin drag and
+    /// drag, then up, click and end drag. A press and release in one frame make both.
     /// </summary>
     public void Update(Vec2 position, bool pressedThisFrame, bool held, bool releasedThisFrame)
     {

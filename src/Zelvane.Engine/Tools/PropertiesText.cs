@@ -3,25 +3,46 @@ using System.Text;
 namespace Zelvane.Engine;
 
 /// <summary>
-/// Reads "key = value" properties text: comment lines start with '#', a trailing backslash joins the next line,
-/// "\n" and "\t" in values are a line feed and a tab, and a later key replaces an earlier one.
+/// Reads "key = value" properties text. Line ends become line feeds and empty lines go; leading spaces (not tabs)
+/// are cut from every line, and a line that then starts with '#' is a comment. A line whose text so far ends with a
+/// backslash joins the next one directly, without the backslash. Each entry splits at its first '=', key and value
+/// are trimmed, "\n" and "\t" in values become a line feed and a tab, and a later key replaces an earlier one.
+/// A line of spaces alone is therefore an entry without '='.
 /// </summary>
 public static class PropertiesText
 {
-    /// <summary>Parses the whole text; an entry without '=' fails with "Invalid key: " and the entry.</summary>
-    public static Dictionary<string, string> Parse(string text)
+    /// <summary>Parses the whole text; an entry without '=' fails it with "Invalid key: " and the entry.</summary>
+    public static Dictionary<string, string> Parse(string text) => Parse(text, null);
+
+    /// <summary>
+    /// Parses the whole text. With <paramref name="problems"/>, an entry without '=' is reported there and skipped
+    /// instead of failing the text, and an entry still open at the end (its last line ends with a backslash) is
+    /// reported as dropped; without it the first fails the text and the second is dropped quietly.
+    /// </summary>
+    public static Dictionary<string, string> Parse(string text, ICollection<PropertiesProblem>? problems)
     {
         ArgumentNullException.ThrowIfNull(text);
         var result = new Dictionary<string, string>(StringComparer.Ordinal);
-        var normalised = text.Replace("\r\n", "\n", StringComparison.Ordinal).Replace('\r', '\n');
+        var lines = text.Replace("\r\n", "\n", StringComparison.Ordinal).Replace('\r', '\n').Split('\n');
         var entry = new StringBuilder();
-        foreach (var rawLine in normalised.Split('\n'))
+        var entryLine = 0;
+        for (var i = 0; i < lines.Length; i++)
         {
-            // A line of spaces only counts as empty, so stray blanks cannot make a whole text invalid.
-            var line = rawLine.TrimStart(' ');
-            if (line.Length == 0 || line.StartsWith('#'))
+            var raw = lines[i];
+            if (raw.Length == 0)
             {
                 continue;
+            }
+
+            var line = raw.TrimStart(' ');
+            if (line.StartsWith('#'))
+            {
+                continue;
+            }
+
+            if (entry.Length == 0)
+            {
+                entryLine = i + 1;
             }
 
             entry.Append(line);
@@ -31,8 +52,13 @@ public static class PropertiesText
                 continue;
             }
 
-            AddEntry(result, entry.ToString());
+            AddEntry(result, entry.ToString(), entryLine, problems);
             entry.Clear();
+        }
+
+        if (entry.Length > 0)
+        {
+            problems?.Add(new PropertiesProblem(entryLine, "entry still open at the end of the text (its last line ends with a backslash), dropped: " + entry));
         }
 
         return result;
@@ -77,12 +103,19 @@ public static class PropertiesText
         return output.ToString();
     }
 
-    private static void AddEntry(Dictionary<string, string> result, string entry)
+    private static void AddEntry(Dictionary<string, string> result, string entry, int line, ICollection<PropertiesProblem>? problems)
     {
         var equals = entry.IndexOf('=');
         if (equals < 0)
         {
-            throw new FormatException("Invalid key: " + entry);
+            var message = "Invalid key: " + entry;
+            if (problems is null)
+            {
+                throw new FormatException(message);
+            }
+
+            problems.Add(new PropertiesProblem(line, message));
+            return;
         }
 
         var key = entry[..equals].Trim();

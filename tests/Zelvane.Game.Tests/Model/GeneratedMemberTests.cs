@@ -172,7 +172,7 @@ public sealed class GeneratedMemberTests
     [Fact]
     public void Other_wrappers_hold_their_object_in_value()
     {
-        var localization = new Localization();
+        var localization = new Localization("", null);
         var counter = new BeatCounter();
 
         _contexts.app.SetLocalization(localization);

@@ -1,11 +1,13 @@
 namespace Zelvane.Game;
 
-/// <summary>Loads the language and its texts. It has no members yet.</summary>
+/// <summary>Loads the saved interface language, then its texts.</summary>
 public sealed class LocalizationSystems : Feature
 {
     public LocalizationSystems(Contexts contexts)
         : base(nameof(LocalizationSystems))
     {
         ArgumentNullException.ThrowIfNull(contexts);
+        Add(new LanguageUserDataSystem(contexts));
+        Add(new UpdateLocalizationSystem(contexts));
     }
 }

@@ -19,7 +19,8 @@ internal sealed class FakeConfigAssets(params string[] names) : IConfigAssets
 
     public Mesh? LoadMesh(string name) => names.Contains(name) ? new Mesh { Name = name } : UnitMeshes.Find(name);
 
-    public Sprite? LoadSprite(string name) => LoadTexture(name) is { } texture ? new Sprite(texture) { Name = name } : null;
+    public Sprite? LoadSprite(string name) =>
+        KitSprites.Find(name) ?? (LoadTexture(name) is { } texture ? new Sprite(texture) { Name = name } : null);
 
     /// <summary>
     /// A two-pixel level: one empty path cell and one unit of the first paint colour; "blank" is all wall; a name

@@ -23,8 +23,9 @@ public sealed class ResourceConfigAssets : IConfigAssets
     // Meshes are built in code; there are no mesh files to load by name.
     public Mesh? LoadMesh(string name) => UnitMeshes.Find(name);
 
+    // The interface kit's frames and icons are drawn in code.
     public Sprite? LoadSprite(string name) =>
-        LoadTexture(name) is { } texture ? new Sprite(texture) { Name = name } : null;
+        KitSprites.Find(name) ?? (LoadTexture(name) is { } texture ? new Sprite(texture) { Name = name } : null);
 
     public Texture2D? LoadTexture(string name)
     {

@@ -180,10 +180,11 @@ internal static class ThemeConfigReader
 
     private static float Pitch(ConfigObject o)
     {
+        // 0 is meaningful: the click plays no second sound.
         var pitch = o.Float("Pitch");
-        if (o.Has("Pitch") && !(pitch > 0f))
+        if (o.Has("Pitch") && !(pitch >= 0f && float.IsFinite(pitch)))
         {
-            o.Error("Pitch", $"must be above 0, not {pitch}");
+            o.Error("Pitch", $"must be 0 (no click sound) or above, not {pitch}");
         }
 
         return pitch;

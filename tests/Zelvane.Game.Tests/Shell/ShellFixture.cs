@@ -9,12 +9,13 @@ internal static class ShellFixture
         new ConfigurationLoader(FakeConfigAssets.Shipped()).Load(RepoPaths.ShippedConfig, ServiceSecrets.None);
 
     /// <summary>
-    /// The composition on a fresh headless engine, which systems reach through <see cref="AppEngine"/>; callers
-    /// reset it when done.
+    /// The composition on a fresh headless engine (made from <paramref name="engine"/> when given), which systems
+    /// reach through <see cref="AppEngine"/>; callers reset it when done.
     /// </summary>
-    public static AppController Build(Contexts contexts, IThemeConfig[]? themes = null, int appSeed = 11, int viewSeed = 22, IPreferenceStore? preferences = null)
+    public static AppController Build(
+        Contexts contexts, IThemeConfig[]? themes = null, int appSeed = 11, int viewSeed = 22, IPreferenceStore? preferences = null, EngineSettings? engine = null)
     {
-        AppEngine.Use(new HeadlessDriver(new EngineSettings { LogHub = new LogHub(), Preferences = preferences }).Engine);
+        AppEngine.Use(new HeadlessDriver(engine ?? new EngineSettings { LogHub = new LogHub(), Preferences = preferences }).Engine);
         return Compose(contexts, themes, appSeed, viewSeed);
     }
 

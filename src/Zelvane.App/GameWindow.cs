@@ -1,6 +1,5 @@
 using Zelvane.Engine;
 using Zelvane.Game;
-using Font = Zelvane.Engine.Font;
 
 namespace Zelvane.App;
 
@@ -10,7 +9,7 @@ internal sealed class GameWindow(LaunchOptions options)
     public const int Width = 540;
     public const int Height = 960;
 
-    /// <summary>EX_CONFIG: the shipped configuration is broken.</summary>
+    /// <summary>EX_CONFIG: the shipped configuration or assets are broken.</summary>
     public const int ConfigurationError = 78;
 
     /// <summary>EX_TEMPFAIL: another game holds the data folder.</summary>
@@ -35,44 +34,55 @@ internal sealed class GameWindow(LaunchOptions options)
             folderLog.Warn($"The data folder {dataFolder} cannot be claimed ({problem}); progress may not be saved.");
         }
 
+        var assets = new ShippedAssets(Path.Combine(System.AppContext.BaseDirectory, "assets"));
+        if (assets.Problem() is { } missing)
+        {
+            Console.Error.WriteLine($"zelvane: {missing}");
+            return ConfigurationError;
+        }
+
         var preferences = FilePreferenceStore.OpenIn(dataFolder, hub.GetLogger("Preferences"));
-        var assets = Path.Combine(System.AppContext.BaseDirectory, "assets");
         var driver = new WindowDriver(
-            new EngineSettings { LogHub = hub, Preferences = preferences, DataFolder = dataFolder, AssetsDirectory = assets },
+            new EngineSettings { LogHub = hub, Preferences = preferences, DataFolder = dataFolder, AssetsDirectory = assets.Root },
             new WindowOptions { Width = Width, Height = Height, Title = "Zelvane", MaxFrames = options.Frames });
 
         var configFailed = false;
-        var exitCode = driver.Run(engine =>
-        {
-            RaylibRenderer.Attach(engine);
-            if (options.ScreenshotPath is { } path)
-            {
-                // Last, so it captures everything drawn; the last frame of --frames, else the first.
-                engine.AddRenderer(new ScreenshotRenderer(path, options.Frames ?? 1));
-            }
-            UiSystem.Of(engine).DefaultFont = Font.Load(Path.Combine(assets, "fonts", "Quicksand-Medium.ttf"));
-
-            try
-            {
-                // Logs "Loaded configuration from ..." (never any service key).
-                var config = ShellScenes.LoadConfiguration(
-                    engine,
-                    Path.Combine(assets, "config"),
-                    ServiceSecrets.FromDataFolder(dataFolder, Environment.GetEnvironmentVariable));
-                GameTemplates.Register(engine);
-                ShellScenes.Register(engine, config);
-                engine.Scenes.LoadScene(ShellScenes.AppSceneIndex);
-                TitleCard.Create(engine, Font.Load(Path.Combine(assets, "fonts", "Quicksand-Bold.ttf")));
-            }
-            catch (ConfigException e)
-            {
-                // Every line names the file and the field at fault.
-                Console.Error.WriteLine($"zelvane: {e.Message}");
-                configFailed = true;
-                engine.RequestQuit();
-            }
-        });
-
+        var exitCode = driver.Run(engine => configFailed = !Start(engine, assets, dataFolder));
         return configFailed ? ConfigurationError : exitCode;
+    }
+
+    /// <summary>Sets up the frame and loads the game into the open window; false when the configuration is
+    /// broken, which has been reported and the window asked to close.</summary>
+    private bool Start(EngineHost engine, ShippedAssets assets, string dataFolder)
+    {
+        RaylibRenderer.Attach(engine);
+        if (options.ScreenshotPath is { } path)
+        {
+            // Last, so it captures everything drawn; the last frame of --frames, else the first.
+            engine.AddRenderer(new ScreenshotRenderer(path, options.Frames ?? 1));
+        }
+
+        var fontLog = engine.LogHub.GetLogger("Fonts");
+        UiSystem.Of(engine).DefaultFont = assets.LoadFont(ShippedAssets.TextFont, fontLog);
+        try
+        {
+            // Logs "Loaded configuration from ..." (never any service key).
+            var config = ShellScenes.LoadConfiguration(
+                engine,
+                assets.ConfigFolder,
+                ServiceSecrets.FromDataFolder(dataFolder, Environment.GetEnvironmentVariable));
+            GameTemplates.Register(engine);
+            ShellScenes.Register(engine, config);
+            engine.Scenes.LoadScene(ShellScenes.AppSceneIndex);
+            TitleCard.Create(engine, assets.LoadFont(ShippedAssets.TitleFont, fontLog));
+            return true;
+        }
+        catch (ConfigException e)
+        {
+            // Every line names the file and the field at fault.
+            Console.Error.WriteLine($"zelvane: {e.Message}");
+            engine.RequestQuit();
+            return false;
+        }
     }
 }

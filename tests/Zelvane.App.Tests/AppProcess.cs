@@ -16,16 +16,23 @@ internal static class AppProcess
 
     public static (int ExitCode, string StdErr) Run(IEnumerable<string> args, Action<ProcessStartInfo>? configure = null)
     {
+        var (exitCode, stderr, _) = RunWithOutput(args, configure);
+        return (exitCode, stderr);
+    }
+
+    /// <summary>Like <see cref="Run"/>, with standard output too, where the log's information and warnings go.</summary>
+    public static (int ExitCode, string StdErr, string StdOut) RunWithOutput(IEnumerable<string> args, Action<ProcessStartInfo>? configure = null)
+    {
         using var process = Process.Start(StartInfo(args, configure))!;
         var stderr = process.StandardError.ReadToEndAsync();
-        _ = process.StandardOutput.ReadToEndAsync();
+        var stdout = process.StandardOutput.ReadToEndAsync();
         if (!process.WaitForExit(TimeSpan.FromSeconds(60)))
         {
             process.Kill(entireProcessTree: true);
             throw new TimeoutException("the game did not exit within a minute");
         }
 
-        return (process.ExitCode, stderr.Result);
+        return (process.ExitCode, stderr.Result, stdout.Result);
     }
 
     /// <summary>Starts the game and hands back the running process, which the caller waits for or kills.</summary>

@@ -27,4 +27,61 @@ public sealed class FontMetricsTests
     {
         Assert.Throws<ArgumentException>(() => new Font("broken", [1, 2, 3]));
     }
+
+    public static TheoryData<string, string> Unreadable => new()
+    {
+        { "cut short", "lies past the end of the file" },
+        { "not a font", "not a TrueType or OpenType font" },
+        { "zeros", "not a TrueType or OpenType font" },
+        { "no tables", "has no 'cmap' table" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Unreadable))]
+    public void A_font_raylib_cannot_read_is_named_with_its_fault_and_measures_approximately(string kind, string problem)
+    {
+        var real = File.ReadAllBytes(FontPath());
+        var data = kind switch
+        {
+            "cut short" => real[..2000],
+            "not a font" => System.Text.Encoding.ASCII.GetBytes(string.Concat(Enumerable.Repeat("not a font ", 50))),
+            "zeros" => new byte[4096],
+            _ => [0, 1, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0],
+        };
+        var engine = new HeadlessDriver(new EngineSettings { LogHub = new LogHub() }).Engine;
+        var font = new Font("broken", data);
+
+        Assert.Contains(problem, font.Problem);
+        Assert.Same(ApproximateGlyphMetrics.Instance, UiSystem.Of(engine).MetricsFor(font));
+    }
+
+    [Fact]
+    public void The_shipped_fonts_have_no_problem()
+    {
+        foreach (var name in (string[])["Quicksand-Medium", "Quicksand-Bold"])
+        {
+            Assert.Null(Font.Load(Path.Combine(Path.GetDirectoryName(FontPath())!, name + ".ttf")).Problem);
+        }
+    }
+
+    [Fact]
+    public void A_font_file_too_short_to_read_loads_as_a_stand_in_and_a_missing_one_still_throws()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "zelvane-fonts-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        try
+        {
+            File.WriteAllBytes(Path.Combine(dir, "Short.ttf"), [1, 2, 3]);
+
+            var standIn = Font.LoadOrStandIn(Path.Combine(dir, "Short.ttf"));
+
+            Assert.Equal("Short", standIn.Name);
+            Assert.Contains("not a TrueType file", standIn.Problem);
+            Assert.Throws<FileNotFoundException>(() => Font.LoadOrStandIn(Path.Combine(dir, "Absent.ttf")));
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
 }

@@ -21,7 +21,7 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
     {
         _engine = engine;
         _scene = new SceneRenderer(_textures);
-        _painter = new CanvasPainter(_textures, _scene.WhiteTexture);
+        _painter = new CanvasPainter(_textures, _scene.WhiteTexture, engine.Log);
     }
 
     /// <summary>Draw calls of the last frame's 3D pass.</summary>

@@ -15,7 +15,7 @@ namespace Zelvane.Engine;
 /// </summary>
 internal sealed class CanvasPainter : IDisposable
 {
-    private readonly FontAtlases _fonts = new();
+    private readonly FontAtlases _fonts;
     private readonly GpuCache<Texture2D, GpuTexture> _textures;
     private readonly RlTexture _white;
     private readonly List<Rectangle> _scissors = [];
@@ -26,8 +26,9 @@ internal sealed class CanvasPainter : IDisposable
     private int _width;
     private double _time;
 
-    public CanvasPainter(GpuCache<Texture2D, GpuTexture> textures, RlTexture white)
+    public CanvasPainter(GpuCache<Texture2D, GpuTexture> textures, RlTexture white, Logger log)
     {
+        _fonts = new FontAtlases(log);
         _textures = textures;
         _white = white;
     }

@@ -7,11 +7,13 @@ namespace Zelvane.Engine;
 /// <summary>
 /// Glyph atlases of each font, one per pixel size actually drawn, so text stays crisp (a scaled atlas blurs or
 /// shows steps). While a label's size is still animating it borrows the nearest atlas already made, so a popup
-/// scaling in does not make one atlas per frame.
+/// scaling in does not make one atlas per frame. A font raylib cannot read is drawn in raylib's built-in font, with
+/// one warning.
 /// </summary>
-internal sealed class FontAtlases : IDisposable
+internal sealed class FontAtlases(Logger log) : IDisposable
 {
     private readonly Dictionary<((string, int) Font, int Size), RlFont> _atlases = [];
+    private readonly HashSet<(string, int)> _unreadable = [];
 
     public int Count => _atlases.Count;
 
@@ -22,6 +24,11 @@ internal sealed class FontAtlases : IDisposable
         if (_atlases.TryGetValue((font.Key, pixelSize), out var atlas))
         {
             return atlas;
+        }
+
+        if (_unreadable.Contains(font.Key))
+        {
+            return Raylib.GetFontDefault();
         }
 
         if (!mayCreate)
@@ -41,7 +48,14 @@ internal sealed class FontAtlases : IDisposable
             }
         }
 
-        atlas = Load(font, pixelSize);
+        if (!TryLoad(font, pixelSize, out atlas))
+        {
+            _unreadable.Add(font.Key);
+            var reason = font.Problem ?? "raylib cannot read it";
+            log.Warn($"The font '{font.Name}' cannot be read ({reason}); its text is drawn in raylib's built-in font.");
+            return Raylib.GetFontDefault();
+        }
+
         _atlases[(font.Key, pixelSize)] = atlas;
         return atlas;
     }
@@ -56,13 +70,23 @@ internal sealed class FontAtlases : IDisposable
         _atlases.Clear();
     }
 
-    internal static RlFont Load(Font font, int pixelSize)
+    /// <summary>An atlas of the font at the size; false when raylib cannot read the font's data.</summary>
+    internal static bool TryLoad(Font font, int pixelSize, out RlFont atlas)
     {
-        var codepoints = Font.Codepoints;
-        var atlas = Raylib.LoadFontFromMemory(".ttf", font.TrueTypeData, pixelSize, codepoints, codepoints.Length);
-        if (atlas.GlyphCount == 0)
+        atlas = default;
+        if (font.Problem is not null)
         {
-            throw new InvalidOperationException($"font '{font.Name}' could not be read");
+            return false;
+        }
+
+        var codepoints = Font.Codepoints;
+        atlas = Raylib.LoadFontFromMemory(".ttf", font.TrueTypeData, pixelSize, codepoints, codepoints.Length);
+
+        // raylib hands back its built-in font when it cannot read the data (with a window; without one, nothing).
+        if (atlas.GlyphCount == 0 || (atlas.Texture.Id != 0 && atlas.Texture.Id == Raylib.GetFontDefault().Texture.Id))
+        {
+            atlas = default;
+            return false;
         }
 
         if (atlas.Texture.Id != 0)
@@ -70,6 +94,6 @@ internal sealed class FontAtlases : IDisposable
             Raylib.SetTextureFilter(atlas.Texture, TextureFilter.Bilinear);
         }
 
-        return atlas;
+        return true;
     }
 }

@@ -14,9 +14,8 @@ internal sealed class RaylibGlyphMetrics : IGlyphMetrics
     private readonly Dictionary<int, float> _advances = [];
     private readonly float _fallback;
 
-    public RaylibGlyphMetrics(Font font)
+    private RaylibGlyphMetrics(RlFont reference)
     {
-        var reference = FontAtlases.Load(font, ReferenceSize);
         try
         {
             foreach (var cp in Font.Codepoints)
@@ -34,6 +33,11 @@ internal sealed class RaylibGlyphMetrics : IGlyphMetrics
 
         _fallback = _advances.TryGetValue('?', out var q) ? q : 0.5f;
     }
+
+    /// <summary>The font's own metrics, or approximate ones when raylib cannot read it (the painter then draws it in
+    /// raylib's built-in font and warns).</summary>
+    public static IGlyphMetrics For(Font font) =>
+        FontAtlases.TryLoad(font, ReferenceSize, out var reference) ? new RaylibGlyphMetrics(reference) : ApproximateGlyphMetrics.Instance;
 
     public float Advance(int codepoint) => _advances.TryGetValue(codepoint, out var a) ? a : _fallback;
 

@@ -63,7 +63,7 @@ public sealed class UiSystem : ITimeDrivenUpdater, IPointerTree<GameObject>
 
         if (!_metrics.TryGetValue(font.Key, out var m))
         {
-            m = new RaylibGlyphMetrics(font);
+            m = RaylibGlyphMetrics.For(font);
             _metrics[font.Key] = m;
         }
 

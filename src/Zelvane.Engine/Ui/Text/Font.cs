@@ -23,6 +23,14 @@ public sealed class Font
 
         Name = name;
         TrueTypeData = trueTypeData;
+        Problem = TrueTypeCheck.Problem(trueTypeData);
+    }
+
+    private Font(string name, string problem)
+    {
+        Name = name;
+        TrueTypeData = [];
+        Problem = problem;
     }
 
     /// <summary>The font's name: its file name without the extension when loaded from a file.</summary>
@@ -30,6 +38,10 @@ public sealed class Font
 
     /// <summary>The file's bytes, shared with whoever gave them; do not change them.</summary>
     public byte[] TrueTypeData { get; }
+
+    /// <summary>Why the renderer cannot read this font, which it then draws in raylib's built-in font; null when
+    /// the file's table directory is sound.</summary>
+    public string? Problem { get; }
 
     /// <summary>Fonts loaded twice from the same file share one key, so they share atlases and metrics.</summary>
     internal (string Name, int Size) Key => (Name, TrueTypeData.Length);
@@ -43,6 +55,31 @@ public sealed class Font
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
         return new Font(Path.GetFileNameWithoutExtension(path), File.ReadAllBytes(path));
+    }
+
+    /// <summary>
+    /// Reads the file at <paramref name="path"/>, or, when it is there but cannot be read or is too short, gives a
+    /// stand-in whose <see cref="Problem"/> says why and whose text is drawn in raylib's built-in font.
+    /// </summary>
+    /// <exception cref="ArgumentException">The path is null or empty.</exception>
+    /// <exception cref="FileNotFoundException">There is no such file.</exception>
+    /// <exception cref="DirectoryNotFoundException">The file's folder is missing.</exception>
+    public static Font LoadOrStandIn(string path)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        var name = Path.GetFileNameWithoutExtension(path);
+        try
+        {
+            return new Font(name, File.ReadAllBytes(path));
+        }
+        catch (ArgumentException ex)
+        {
+            return new Font(name, ex.Message);
+        }
+        catch (Exception ex) when (ex is (IOException and not FileNotFoundException and not DirectoryNotFoundException) or UnauthorizedAccessException)
+        {
+            return new Font(name, ex.Message);
+        }
     }
 
     /// <summary>

@@ -62,7 +62,13 @@ public sealed class ResourceConfigAssets : IConfigAssets
         }
 
         var path = Path.Combine(root, "fonts", name + ".ttf");
-        return File.Exists(path) ? Font.Load(path) : null;
+        if (!File.Exists(path))
+        {
+            return null;
+        }
+
+        // A file that cannot be read still gives a font: the renderer draws its text in its built-in font and warns.
+        return Font.LoadOrStandIn(path);
     }
 
     public string? FaultOf(string name) => _faults.GetValueOrDefault(name);

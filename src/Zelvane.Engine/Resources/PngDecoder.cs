@@ -16,6 +16,8 @@ internal static class PngDecoder
     /// <summary>Deflate cannot expand data by more than about 1032 times; a little headroom on top.</summary>
     private const long MaxInflation = 1100;
 
+    private static readonly Lock Gate = new();
+
     /// <summary>The pixels of a PNG file; a damaged or unsupported file throws <see cref="ImageDecodeException"/>
     /// with <paramref name="source"/> and the reason in its message.</summary>
     public static ImageAsset Decode(string name, byte[] bytes, string source)
@@ -30,7 +32,12 @@ internal static class PngDecoder
         ImageResult result;
         try
         {
-            result = ImageResult.FromMemory(bytes, ColorComponents.RedGreenBlueAlpha);
+            // The port keeps its failure reason in one static field, as the C original does; one decode at a time
+            // keeps each error's reason its own.
+            lock (Gate)
+            {
+                result = ImageResult.FromMemory(bytes, ColorComponents.RedGreenBlueAlpha);
+            }
         }
         catch (Exception ex) when (ex is not OutOfMemoryException)
         {

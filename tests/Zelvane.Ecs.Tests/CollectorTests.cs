@@ -72,6 +72,37 @@ public sealed class CollectorTests
     }
 
     [Fact]
+    public void Groups_of_two_contexts_in_one_collector_keep_entities_that_share_a_slot_apart_and_in_order()
+    {
+        // Both contexts number their entity objects from 0, so these pairs share a slot in the collector's table.
+        var other = new TestContext();
+        var collector = new Collector<TestEntity>(
+            [_context.GetGroup(TestMatcher.Name), other.GetGroup(TestMatcher.Name)],
+            [GroupEvent.Added, GroupEvent.Added]);
+        var a0 = _context.CreateEntity();
+        var b0 = other.CreateEntity();
+        var a1 = _context.CreateEntity();
+        var b1 = other.CreateEntity();
+
+        b0.AddName("b0");
+        a0.AddName("a0");
+        b1.AddName("b1");
+        a1.AddName("a1");
+        a0.ReplaceName("a0 again");
+
+        Assert.Equal([b0, a0, b1, a1], collector.CollectedEntities);
+        Assert.True(_context.GetGroup(TestMatcher.Name).ContainsEntity(a0));
+        Assert.False(_context.GetGroup(TestMatcher.Name).ContainsEntity(b0));
+
+        b0.RemoveName();
+        a0.RemoveName();
+        Assert.Equal([b1, a1], other.GetGroup(TestMatcher.Name).GetEntities().Concat(_context.GetGroup(TestMatcher.Name).GetEntities()));
+        collector.ClearCollectedEntities();
+        Assert.Equal(1, a0.RetainCount);
+        Assert.Equal(1, b0.RetainCount);
+    }
+
+    [Fact]
     public void A_destroyed_entity_waits_in_the_collector_and_is_reused_only_after_the_clear()
     {
         var collector = _context.CreateCollector(TestMatcher.Name.Removed());

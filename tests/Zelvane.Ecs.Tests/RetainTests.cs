@@ -20,6 +20,33 @@ public sealed class RetainTests
         Assert.Equal(1, entity.RetainCount);
     }
 
+    [Theory]
+    [InlineData(3)]
+    [InlineData(8)]
+    [InlineData(20)]
+    public void Many_owners_are_counted_and_checked_one_by_one(int owners)
+    {
+        var entity = _context.CreateEntity();
+        var held = Enumerable.Range(0, owners).Select(_ => new object()).ToArray();
+        foreach (var owner in held)
+        {
+            entity.Retain(owner);
+        }
+
+        Assert.Equal(owners + 1, entity.RetainCount);
+        Assert.Throws<EcsException>(() => entity.Retain(held[owners / 2]));
+        Assert.Throws<EcsException>(() => entity.Release(new object()));
+
+        // Released out of order: each owner once, a second time refused.
+        foreach (var owner in held.Reverse().Where((_, i) => i % 2 == 0).Concat(held.Reverse().Where((_, i) => i % 2 == 1)))
+        {
+            entity.Release(owner);
+            Assert.Throws<EcsException>(() => entity.Release(owner));
+        }
+
+        Assert.Equal(1, entity.RetainCount);
+    }
+
     [Fact]
     public void A_destroyed_entity_is_reused_only_after_every_owner_released_it()
     {

@@ -4,7 +4,8 @@ using Zelvane.Ecs;
 namespace Zelvane.Benchmarks.Ecs;
 
 /// <summary>
-/// Single component changes on one entity while two groups and a collector watch it. Each benchmark undoes its own
+/// Single component changes on one entity while two groups and a collector watch it, beside the plain store of the
+/// same component object into an array (the baseline the ratios are read against). Each benchmark undoes its own
 /// change so the world stays in the same state between invocations.
 /// </summary>
 [MemoryDiagnoser]
@@ -19,6 +20,8 @@ public class ComponentChangeBenchmarks
     private Context<Entity> _context = null!;
     private ICollector<Entity> _collector = null!;
     private Entity _entity = null!;
+    private IComponent[] _store = null!;
+    private PositionComponent _stored = null!;
 
     [GlobalSetup]
     public void Setup()
@@ -33,6 +36,8 @@ public class ComponentChangeBenchmarks
         _collector = _context.CreateCollector(positions.AddedOrRemoved());
         _entity = _context.CreateEntity();
         _entity.AddComponent(Position, new PositionComponent());
+        _store = new IComponent[3];
+        _stored = new PositionComponent();
 
         // Warm the pools and the collector's set.
         for (var i = 0; i < 64; i++)
@@ -44,6 +49,14 @@ public class ComponentChangeBenchmarks
         }
     }
 
+    /// <summary>What a replace is at least: the component written into the entity's slot.</summary>
+    [Benchmark(Baseline = true)]
+    public void ArrayStore()
+    {
+        _stored.x = 3;
+        _store[Position] = _stored;
+    }
+
     [Benchmark]
     public void Replace()
     {
@@ -53,10 +66,12 @@ public class ComponentChangeBenchmarks
         _collector.ClearCollectedEntities();
     }
 
+    /// <summary>As the generated flag does it: the pooled flag object back in, then out to the pool again.</summary>
     [Benchmark]
     public void FlagSetUnset()
     {
-        _entity.AddComponent(Moving, MovingFlag);
+        var pool = _entity.GetComponentPool(Moving);
+        _entity.AddComponent(Moving, pool.Count > 0 ? pool.Pop() : MovingFlag);
         _entity.RemoveComponent(Moving);
     }
 

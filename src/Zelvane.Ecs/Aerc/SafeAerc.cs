@@ -6,8 +6,14 @@ namespace Zelvane.Ecs;
 /// </summary>
 public sealed class SafeAerc : IAerc
 {
-    private readonly HashSet<object> _owners = new(ReferenceEqualityComparer.Instance);
+    // Most entities have a few owners (their context, a collector or two, a view), found faster by a scan than by
+    // hashing; past the array's size the owners move to a set.
+    private const int Inline = 8;
+
+    private readonly object?[] _few = new object?[Inline];
     private readonly Entity? _entity;
+    private HashSet<object>? _many;
+    private int _count;
 
     /// <summary>A counter not tied to an entity; its errors name "Entity".</summary>
     public SafeAerc()
@@ -18,7 +24,7 @@ public sealed class SafeAerc : IAerc
     public SafeAerc(Entity entity) => _entity = entity;
 
     /// <inheritdoc/>
-    public int RetainCount => _owners.Count;
+    public int RetainCount => _many?.Count ?? _count;
 
     /// <summary>Records <paramref name="owner"/> (compared by reference) as holding the entity.</summary>
     /// <exception cref="EcsException">The owner is null, or already holds the entity.</exception>
@@ -29,7 +35,7 @@ public sealed class SafeAerc : IAerc
             throw new EcsException("Cannot retain " + Describe() + " without an owner!", "Pass the object that holds the entity.");
         }
 
-        if (!_owners.Add(owner))
+        if (!Add(owner))
         {
             throw new EcsException(
                 Describe() + " is already retained by " + owner + "!",
@@ -43,7 +49,7 @@ public sealed class SafeAerc : IAerc
     /// </exception>
     public void Release(object owner)
     {
-        if (owner is null || !_owners.Remove(owner))
+        if (owner is null || !Remove(owner))
         {
             throw new EcsException(
                 Describe() + " cannot be released by " + (owner?.ToString() ?? "null") + "!",
@@ -52,4 +58,57 @@ public sealed class SafeAerc : IAerc
     }
 
     private string Describe() => _entity?.ToString() ?? "Entity";
+
+    private bool Add(object owner)
+    {
+        if (_many is not null)
+        {
+            return _many.Add(owner);
+        }
+
+        for (var i = 0; i < _count; i++)
+        {
+            if (ReferenceEquals(_few[i], owner))
+            {
+                return false;
+            }
+        }
+
+        if (_count < Inline)
+        {
+            _few[_count++] = owner;
+            return true;
+        }
+
+        _many = new HashSet<object>(ReferenceEqualityComparer.Instance);
+        for (var i = 0; i < _count; i++)
+        {
+            _many.Add(_few[i]!);
+        }
+
+        Array.Clear(_few);
+        _count = 0;
+        return _many.Add(owner);
+    }
+
+    private bool Remove(object owner)
+    {
+        if (_many is not null)
+        {
+            return _many.Remove(owner);
+        }
+
+        for (var i = 0; i < _count; i++)
+        {
+            if (ReferenceEquals(_few[i], owner))
+            {
+                // The last one fills the gap: owners have no order.
+                _few[i] = _few[--_count];
+                _few[_count] = null;
+                return true;
+            }
+        }
+
+        return false;
+    }
 }

@@ -22,4 +22,9 @@ public sealed class ContextInfo
 
     /// <summary>The class of each component, by component number.</summary>
     public Type[] ComponentTypes { get; }
+
+    private int _entitySlots;
+
+    /// <summary>A number no other entity object initialized with this information has; see <see cref="Entity.Slot"/>.</summary>
+    internal int TakeEntitySlot() => _entitySlots++;
 }

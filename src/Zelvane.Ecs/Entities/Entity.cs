@@ -42,6 +42,12 @@ public class Entity
     /// </summary>
     public int CreationIndex { get; private set; }
 
+    /// <summary>
+    /// A small number of this entity object, dense and unique among the objects of its context and kept across reuse,
+    /// by which groups and collectors find it without hashing; −1 before it is initialized.
+    /// </summary>
+    internal int Slot { get; private set; } = -1;
+
     /// <summary>True from creation until destroy; a disabled entity refuses every change.</summary>
     public bool IsEnabled { get; private set; }
 
@@ -78,7 +84,17 @@ public class Entity
                 "The context must pass one component pool slot per component number.");
         }
 
-        _contextInfo = contextInfo ?? throw new EcsException("Cannot initialize an entity without context information!");
+        if (contextInfo is null)
+        {
+            throw new EcsException("Cannot initialize an entity without context information!");
+        }
+
+        if (Slot < 0 || !ReferenceEquals(_contextInfo, contextInfo))
+        {
+            Slot = contextInfo.TakeEntitySlot();
+        }
+
+        _contextInfo = contextInfo;
         _aerc = aerc ?? throw new EcsException("Cannot initialize an entity without a reference counter!");
         _componentPools = componentPools;
         if (_components.Length != totalComponents)

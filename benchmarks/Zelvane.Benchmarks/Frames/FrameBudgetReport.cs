@@ -17,7 +17,7 @@ internal static class FrameBudgetReport
         if (args.Contains("--profile-starts"))
         {
             // Level starts back to back on the dense maze, for a profiler to watch.
-            using var profiled = new GameFrameWorld(BenchMazes.Dense40());
+            using var profiled = new GameFrameWorld(args.Contains("shipped") ? ShippedLevels.Largest() : BenchMazes.Dense40());
             for (var i = 0; i < 300; i++)
             {
                 profiled.StartLevelFrame();
@@ -112,12 +112,14 @@ internal static class FrameBudgetReport
 
     private static FrameSamples StartSamples(GameFrameWorld world, int starts)
     {
-        for (var i = 0; i < 10; i++)
+        // Warm-up, then a pause, so the runtime's background compiler has put the hot methods in their final form.
+        for (var i = 0; i < 30; i++)
         {
             world.StartLevelFrame();
             world.Settle();
         }
 
+        Thread.Sleep(300);
         var samples = new FrameSamples();
         for (var i = 0; i < starts; i++)
         {

@@ -111,9 +111,10 @@ public sealed class CellViewTests
             "#.#",
             "0.#").Step(2);
 
-        var walls = world.CellView(x, y).WallMeshRenderers;
+        var view = world.CellView(x, y);
 
-        Assert.Equal([up, down, left, right], walls.Select(w => w.Enabled));
+        Assert.Equal([up, down, left, right], Enumerable.Range(0, 4).Select(view.ShowsWall));
+        Assert.Same(view.MeshesByWalls[view.Walls], view.CellMeshFilter.Mesh);
         Assert.Equal(new Vec3(x, y, 0f), world.CellView(x, y).Transform.Position);
     }
 
@@ -126,12 +127,12 @@ public sealed class CellViewTests
 
         var view = world.CellView(0, 0);
         var expected = Scaled(PaintWorld.Plain.Colors[0], 0.96f);
-        foreach (var wall in view.WallMeshRenderers.Where(w => w.Enabled))
-        {
-            AssertColor(expected, PaintWorld.Look(wall).Color);
-        }
 
-        Assert.False(view.WallMeshRenderers[3].HasPropertyBlock);
+        // Floor and walls are the two parts of one mesh; the walls drawn are those of the sides that face walls.
+        AssertColor(expected, view.CellMeshRenderer.Resolve(1).Color);
+        Assert.False(view.ShowsWall(3));
+        Assert.Equal(4 + (3 * 4), view.CellMeshFilter.Mesh!.VertexCount);
+        Assert.Equal(3 * 6, view.CellMeshFilter.Mesh.GetTriangles(1).Length);
     }
 
     internal static Rgba Scaled(Rgba paint, float factor) => new(paint.R * factor, paint.G * factor, paint.B * factor, 1f);

@@ -41,7 +41,6 @@ public sealed class PooledViewTests
             Assert.False(cell.isPainted);
             Assert.False(view.CellMeshRenderer.HasPropertyBlock);
             Assert.True(view.GameObject.ActiveInHierarchy);
-            Assert.All(view.WallMeshRenderers, w => Assert.False(w.HasPropertyBlock));
         }
 
         var unit = world.UnitView(0, 0);
@@ -50,8 +49,8 @@ public sealed class PooledViewTests
         Assert.False(unit.MoveSequence.IsActive);
 
         // Walls follow the new cell's neighbours: (0, 1) is a wall above (0, 0), (4, 0) one right of (3, 0).
-        Assert.Equal([true, true, true, false], world.CellView(0, 0).WallMeshRenderers.Select(w => w.Enabled));
-        Assert.Equal([false, true, false, true], world.CellView(3, 0).WallMeshRenderers.Select(w => w.Enabled));
+        Assert.Equal([true, true, true, false], Enumerable.Range(0, 4).Select(world.CellView(0, 0).ShowsWall));
+        Assert.Equal([false, true, false, true], Enumerable.Range(0, 4).Select(world.CellView(3, 0).ShowsWall));
     }
 
     [Fact]
@@ -77,20 +76,25 @@ public sealed class PooledViewTests
     public void After_warm_up_a_level_start_allocates_next_to_nothing_however_many_cells_it_has()
     {
         var rows = Enumerable.Range(0, 30).Select(y => y == 0 ? "0" + new string('.', 29) : new string('.', 30)).ToArray();
-        using var world = new PaintWorld(rows).Step(2);
-        for (var i = 0; i < 4; i++)
-        {
-            Restart(world);
-        }
+        using var world = new PaintWorld(rows);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 5; i++)
+        // With the level's own view too, so the whole level is rebuilt as in the game.
+        LevelViewTemplate.Register(world.Engine);
+        world.Step(2);
+        for (var i = 0; i < 12; i++)
         {
             world.Game.CreateEntity().AddStartLevel(0);
             world.Step();
         }
 
-        var perStart = (GC.GetAllocatedBytesForCurrentThread() - before) / 5;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 10; i++)
+        {
+            world.Game.CreateEntity().AddStartLevel(0);
+            world.Step();
+        }
+
+        var perStart = (GC.GetAllocatedBytesForCurrentThread() - before) / 10;
 
         // 900 cells: each view built anew would cost far more than this.
         Assert.InRange(perStart, 0, 4 * 1024);

@@ -9,6 +9,7 @@ public abstract class Renderer : Behaviour
     private static readonly Material DefaultMaterial = new("Default");
     private Material[] _materials = [DefaultMaterial];
     private MaterialPropertyBlock? _block;
+    private MaterialPropertyBlock? _spareBlock;
 
     /// <summary>
     /// The materials, one per sub-mesh; an empty list (or null) draws with a plain white lit material. The array is
@@ -40,11 +41,18 @@ public abstract class Renderer : Behaviour
     {
         if (block is null)
         {
+            // Kept for the next overrides: pooled views drop and set them at every reuse.
+            _spareBlock ??= _block;
             _block = null;
             return;
         }
 
-        _block ??= new MaterialPropertyBlock();
+        if (_block is null)
+        {
+            _block = _spareBlock ?? new MaterialPropertyBlock();
+            _spareBlock = null;
+        }
+
         _block.CopyFrom(block);
     }
 

@@ -3,8 +3,8 @@ using Zelvane.Engine;
 namespace Zelvane.Game;
 
 /// <summary>
-/// The view of a path cell: its floor tile and a wall on each side that faces a wall. A paint of the cell
-/// takes the selected skin's colour, brightened by the move's band, and marks the cell painted.
+/// The view of a path cell: its floor tile and a wall on each side that faces a wall, drawn by one renderer. A paint
+/// of the cell takes the selected skin's colour, brightened by the move's band, and marks the cell painted.
 /// </summary>
 public sealed class CellView : EntityView, IColorListener, IAnyInputEnabledListener, IAnySkinSelectedListener
 {
@@ -14,15 +14,23 @@ public sealed class CellView : EntityView, IColorListener, IAnyInputEnabledListe
     private static int ColorST => ShaderProperty.BaseColor;
     private static int MainTex => ShaderProperty.BaseMap;
 
-    /// <summary>The renderer of the floor tile, set in the template.</summary>
+    /// <summary>The renderer of the floor tile and the walls, set in the template.</summary>
     public MeshRenderer CellMeshRenderer = null!;
 
-    /// <summary>The four wall renderers, up, down, left, right, set in the template; enabled where a wall shows.</summary>
-    public MeshRenderer[] WallMeshRenderers = [];
+    /// <summary>The mesh holder of that renderer, set in the template.</summary>
+    public MeshFilter CellMeshFilter = null!;
+
+    /// <summary>The cell's mesh for each set of walls, side i at bit i, set in the template.</summary>
+    public Mesh[] MeshesByWalls = [];
 
     private readonly MaterialPropertyBlock _mpb = new();
     private int _lastMove = -1;
     private int _colorId;
+
+    /// <summary>The sides that show a wall, side i (in the order of <see cref="WallSides"/>) at bit i.</summary>
+    public int Walls { get; private set; }
+
+    public bool ShowsWall(int side) => (Walls & (1 << side)) != 0;
 
     public override void Link(Contexts contexts, GameEntity entity)
     {
@@ -30,10 +38,7 @@ public sealed class CellView : EntityView, IColorListener, IAnyInputEnabledListe
         _lastMove = -1;
         _colorId = 0;
         CellMeshRenderer.SetPropertyBlock(null);
-        foreach (var wall in WallMeshRenderers)
-        {
-            wall.SetPropertyBlock(null);
-        }
+        SetWalls(0);
 
         base.Link(contexts, entity);
         entity.AddColorListener(this);
@@ -47,8 +52,8 @@ public sealed class CellView : EntityView, IColorListener, IAnyInputEnabledListe
     }
 
     /// <summary>
-    /// Sets the walls; every level start enables input, so this runs in the frame the cells appear. A wall shows by
-    /// its renderer's enabled flag: switching a whole object on and off would wake or put to sleep everything on it.
+    /// Sets the walls; every level start enables input, so this runs in the frame the cells appear. The walls are
+    /// strips of the cell's mesh, so this only picks the mesh: no object is switched on or off.
     /// </summary>
     public void OnAnyInputEnabled(GameEntity entity)
     {
@@ -60,11 +65,17 @@ public sealed class CellView : EntityView, IColorListener, IAnyInputEnabledListe
 
         var at = _linkedEntity.gridCell.Value;
         var game = _contexts.game;
-        for (var side = 0; side < WallMeshRenderers.Length && side < WallSides.Length; side++)
+        var walls = 0;
+        for (var side = 0; side < WallSides.Length; side++)
         {
             var next = new Vec2i(at.X + WallSides[side].X, at.Y + WallSides[side].Y);
-            WallMeshRenderers[side].Enabled = game.GetEntityWithGridCell(next) is null;
+            if (game.GetEntityWithGridCell(next) is null)
+            {
+                walls |= 1 << side;
+            }
         }
+
+        SetWalls(walls);
     }
 
     public void OnColor(GameEntity entity, int value, int changingMove)
@@ -95,17 +106,20 @@ public sealed class CellView : EntityView, IColorListener, IAnyInputEnabledListe
         Apply(skin.Colors[_colorId], CellPaint.Texture(skin, _colorId, _contexts.config.view.DefaultCellTexture));
     }
 
+    private void SetWalls(int walls)
+    {
+        Walls = walls;
+        if (walls < MeshesByWalls.Length)
+        {
+            CellMeshFilter.Mesh = MeshesByWalls[walls];
+        }
+    }
+
+    // The floor and the walls take the paint together.
     private void Apply(Rgba color, Texture2D? texture)
     {
         _mpb.SetColor(ColorST, color);
         _mpb.SetTexture(MainTex, texture);
         CellMeshRenderer.SetPropertyBlock(_mpb);
-        foreach (var wall in WallMeshRenderers)
-        {
-            if (wall.Enabled)
-            {
-                wall.SetPropertyBlock(_mpb);
-            }
-        }
     }
 }

@@ -4,8 +4,10 @@ using Zelvane.Engine;
 namespace Zelvane.Game;
 
 /// <summary>
-/// The "Cell" template: a floor tile at z = 0 and four walls (up, down, left, right) that line the sides of
-/// the maze's recess in front of its block sides. Every cell shares the same five meshes, so they draw in batches.
+/// The "Cell" template: one object that draws a floor tile at z = 0 and the walls (up, down, left, right) that line
+/// the sides of the maze's recess in front of its block sides. The walls are strips of one mesh with the floor: a
+/// mesh per set of walls (sixteen), the floor its first part, drawn unlit, and the walls its second, lit. Every cell
+/// shares those meshes, so they draw in batches, and showing a wall is a change of mesh, not of objects.
 /// </summary>
 public static class CellViewTemplate
 {
@@ -20,8 +22,6 @@ public static class CellViewTemplate
     /// <summary>The look of a cell nobody has painted yet.</summary>
     public static readonly Rgba UnpaintedColor = Rgba.FromBytes(222, 224, 232);
 
-    private static readonly string[] WallNames = ["WallUp", "WallDown", "WallLeft", "WallRight"];
-
     /// <summary>Registers the template unless one of that name exists already.</summary>
     public static void Register(EngineHost engine)
     {
@@ -34,68 +34,72 @@ public static class CellViewTemplate
         // The floor shows the paint exactly; the walls take the light, so the recess keeps its depth.
         var floorMaterial = new Material("CellFloor") { Color = UnpaintedColor, Lit = false };
         var wallMaterial = new Material("CellWall") { Color = UnpaintedColor, Lit = true };
-        var floor = FloorMesh();
-        var walls = new Mesh[WallNames.Length];
-        for (var side = 0; side < walls.Length; side++)
+        var meshes = new Mesh[1 << CellView.WallSides.Length];
+        for (var walls = 0; walls < meshes.Length; walls++)
         {
-            walls[side] = WallMesh(side);
+            meshes[walls] = CellMesh(walls);
         }
 
-        engine.Resources.RegisterTemplate(Name, (e, parent) => Build(e, parent, floor, walls, floorMaterial, wallMaterial));
+        engine.Resources.RegisterTemplate(Name, (e, parent) => Build(e, parent, meshes, floorMaterial, wallMaterial));
     }
 
-    private static GameObject Build(EngineHost engine, GameObject? parent, Mesh floor, Mesh[] walls, Material floorMaterial, Material wallMaterial)
+    /// <summary>The floor (sub-mesh 0) and the walls of the set bits, side i at bit i (sub-mesh 1).</summary>
+    public static Mesh CellMesh(int walls)
     {
-        var root = parent is null ? new GameObject(engine, Name) : new GameObject(Name, parent);
-        var tile = new GameObject("Floor", root);
-        tile.AddComponent<MeshFilter>().Mesh = floor;
-        var tileRenderer = tile.AddComponent<MeshRenderer>();
-        tileRenderer.Material = floorMaterial;
-
-        var wallRenderers = new MeshRenderer[walls.Length];
-        for (var side = 0; side < walls.Length; side++)
+        var vertices = new List<Vector3>();
+        var normals = new List<Vector3>();
+        var uv = new List<Vector2>();
+        var floor = new List<int>();
+        var wallTriangles = new List<int>();
+        AddQuad(vertices, normals, uv, floor, new Vector3(-0.5f, -0.5f, 0f), new Vector3(-0.5f, 0.5f, 0f), new Vector3(0.5f, 0.5f, 0f), new Vector3(0.5f, -0.5f, 0f), new Vector3(0f, 0f, -1f));
+        for (var side = 0; side < CellView.WallSides.Length; side++)
         {
-            var wall = new GameObject(WallNames[side], root);
-            wall.AddComponent<MeshFilter>().Mesh = walls[side];
-            wallRenderers[side] = wall.AddComponent<MeshRenderer>();
-            wallRenderers[side].Material = wallMaterial;
-            wallRenderers[side].Enabled = false;
+            if ((walls & (1 << side)) == 0)
+            {
+                continue;
+            }
+
+            // A wall on this side, facing into the cell, from the floor to the maze's front.
+            var outward = CellView.WallSides[side];
+            var normal = new Vector3(-outward.X, -outward.Y, 0f);
+            var along = new Vector3(outward.Y, outward.X, 0f) * 0.5f;
+            var centre = new Vector3(outward.X * WallInset, outward.Y * WallInset, 0f);
+            var front = new Vector3(0f, 0f, -WallDepth);
+            AddQuad(vertices, normals, uv, wallTriangles, centre - along, centre + along, centre + along + front, centre - along + front, normal);
         }
 
+        var mesh = new Mesh { Name = "Cell" + walls, Vertices = [.. vertices] };
+        mesh.Normals = [.. normals];
+        mesh.Uv = [.. uv];
+        mesh.SubMeshCount = 2;
+        mesh.SetTriangles([.. floor], 0);
+        mesh.SetTriangles([.. wallTriangles], 1);
+        return mesh;
+    }
+
+    private static GameObject Build(EngineHost engine, GameObject? parent, Mesh[] meshes, Material floorMaterial, Material wallMaterial)
+    {
+        var root = parent is null ? new GameObject(engine, Name) : new GameObject(Name, parent);
+        var filter = root.AddComponent<MeshFilter>();
+        filter.Mesh = meshes[0];
+        var renderer = root.AddComponent<MeshRenderer>();
+        renderer.Materials = [floorMaterial, wallMaterial];
+
         var view = root.AddComponent<CellView>();
-        view.CellMeshRenderer = tileRenderer;
-        view.WallMeshRenderers = wallRenderers;
+        view.CellMeshRenderer = renderer;
+        view.CellMeshFilter = filter;
+        view.MeshesByWalls = meshes;
         return root;
     }
 
-    private static Mesh FloorMesh() => Quad(
-        "CellFloor",
-        new Vector3(-0.5f, -0.5f, 0f),
-        new Vector3(-0.5f, 0.5f, 0f),
-        new Vector3(0.5f, 0.5f, 0f),
-        new Vector3(0.5f, -0.5f, 0f),
-        new Vector3(0f, 0f, -1f));
-
-    /// <summary>A wall on one side, facing into the cell, from the floor to the maze's front.</summary>
-    private static Mesh WallMesh(int side)
-    {
-        var outward = CellView.WallSides[side];
-        var normal = new Vector3(-outward.X, -outward.Y, 0f);
-        var along = new Vector3(outward.Y, outward.X, 0f) * 0.5f;
-        var centre = new Vector3(outward.X * WallInset, outward.Y * WallInset, 0f);
-        var front = new Vector3(0f, 0f, -WallDepth);
-        return Quad(WallNames[side], centre - along, centre + along, centre + along + front, centre - along + front, normal);
-    }
-
     /// <summary>A quad turned to show the side its normal points to (clockwise seen from there).</summary>
-    private static Mesh Quad(string name, Vector3 a, Vector3 b, Vector3 c, Vector3 d, Vector3 normal)
+    private static void AddQuad(List<Vector3> vertices, List<Vector3> normals, List<Vector2> uv, List<int> triangles, Vector3 a, Vector3 b, Vector3 c, Vector3 d, Vector3 normal)
     {
+        var k = vertices.Count;
+        vertices.AddRange([a, b, c, d]);
+        normals.AddRange([normal, normal, normal, normal]);
+        uv.AddRange([new Vector2(0f, 0f), new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(1f, 0f)]);
         var face = Vector3.Cross(b - a, c - a);
-        int[] triangles = Vector3.Dot(face, normal) >= 0f ? [0, 1, 2, 0, 2, 3] : [0, 2, 1, 0, 3, 2];
-        var mesh = new Mesh { Name = name, Vertices = [a, b, c, d] };
-        mesh.Normals = [normal, normal, normal, normal];
-        mesh.Uv = [new Vector2(0f, 0f), new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(1f, 0f)];
-        mesh.Triangles = triangles;
-        return mesh;
+        triangles.AddRange(Vector3.Dot(face, normal) >= 0f ? [k, k + 1, k + 2, k, k + 2, k + 3] : [k, k + 2, k + 1, k, k + 3, k + 2]);
     }
 }

@@ -32,6 +32,7 @@ public static class KitSprites
     public static IReadOnlyCollection<string> Names => Sprites.Value.Keys;
 
     /// <summary>The sprite of that name; null when there is none.</summary>
+    /// <remarks>Every frame keeps a stretchable middle of two pixels or more, so a slice never has nothing to stretch.</remarks>
     public static Sprite? Find(string name) =>
         name is not null && Sprites.Value.TryGetValue(name, out var sprite) ? sprite : null;
 
@@ -46,12 +47,12 @@ public static class KitSprites
             [PopupPanel] = Sliced(PopupPanel, new SpritePainter(192, 192)
                 .Shadow(Shapes.RoundBox(new Vector2(96, 90), new Vector2(72, 72), 48), ShadowInk, 18)
                 .Fill(Shapes.RoundBox(new Vector2(96, 98), new Vector2(72, 72), 48), Rgba.White), new Vec4Border(76, 80, 76, 72)),
-            [SwitchOuter] = Sliced(SwitchOuter, Pill(128, 72), Vec4Border.Uniform(36)),
-            [SwitchInner] = Sliced(SwitchInner, Pill(112, 56), Vec4Border.Uniform(28)),
+            [SwitchOuter] = Sliced(SwitchOuter, Pill(128, 72), Vec4Border.Uniform(35)),
+            [SwitchInner] = Sliced(SwitchInner, Pill(112, 56), Vec4Border.Uniform(27)),
             [SwitchKnob] = Plain(SwitchKnob, new SpritePainter(72, 72)
                 .Shadow(Shapes.Circle(new Vector2(36, 33), 28), new Rgba(0f, 0f, 0f, 0.28f), 6)
                 .Fill(Shapes.Circle(new Vector2(36, 37), 28), Rgba.White)),
-            [Scrollbar] = Sliced(Scrollbar, Pill(16, 48), Vec4Border.Uniform(8)),
+            [Scrollbar] = Sliced(Scrollbar, Pill(16, 48), Vec4Border.Uniform(7)),
             [IconSettings] = Icon(IconSettings, Gear(icon)),
             [IconPause] = Icon(IconPause, Shapes.Union(
                 Shapes.RoundBox(new Vector2(34, 48), new Vector2(9, 28), 5),

@@ -64,7 +64,7 @@ public sealed class LanguageAtStartTests : IDisposable
     [Fact]
     public void A_broken_language_file_still_starts_with_the_base_texts_and_one_clear_warning()
     {
-        File.WriteAllText(Path.Combine(_assets, "localization", Fixture + ".properties"), "\u0000\u0001PK binary junk\nSettings.Title Settings without an equals sign\n");
+        File.WriteAllText(Path.Combine(_assets, "localization", Fixture + ".properties"), "\u0000\u0001PK binary junk\nSettings.Title Settings without an equals sign\nSettings.SoundButton = left open \\");
         _store.SetString(LanguageUserDataSystem.Key, Fixture);
 
         var labels = StartWithLabels();
@@ -74,6 +74,7 @@ public sealed class LanguageAtStartTests : IDisposable
         Assert.Contains($"\"{Fixture}\"", warning);
         Assert.Contains("line 1: Invalid key: ", warning);
         Assert.Contains("line 2: Invalid key: Settings.Title Settings without an equals sign", warning);
+        Assert.Contains("line 3: entry still open at the end of the text", warning);
         // The rest of the pass ran: the theme chosen at start was saved.
         Assert.True(_store.HasKey(ThemeUserDataSystem.Key));
     }

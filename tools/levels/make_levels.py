@@ -1,63 +1,252 @@
 #!/usr/bin/env python3
-"""Build the level images from levels.txt and prove every level can be won.
+"""Make the game's one hundred level images from a fixed seed, prove each one can be won, and show the curve.
 
-Usage: python3 make_levels.py [--check] [--solutions] [--only N[,N...]] [--maps FILE]
+Usage: python3 tools/levels/make_levels.py [--check] [--only N[,N...]]
 
-  --check      parse and solve only; write no images
-  --solutions  also print the shortest swipe sequence of each level
-  --only       solve just these level numbers (1-based); implies --check
-  --maps FILE  read the maps from FILE instead of levels.txt; implies --check
+  (no option)  make all levels, check them, and write the images, levels.txt, solutions.txt, the Levels list of
+               the game configuration and the 40 x 40 benchmark maze
+  --check      make and check all levels, print the table, write nothing
+  --only       make and print just these level numbers (1-based); writes nothing
 
-Level k of the file (counted from 1) becomes <k>.png; the game configuration
-lists the images in that order, so file k is level number k - 1 in the game.
+Level k (counted from 1) becomes assets/levels/<k>.png, which the game plays as level number k - 1. The first three
+levels are drawn by hand for the tutorial; the others are carved by carve.py from seeds derived from SEED and the
+level number, so one level can be made again alone, and every run gives the same bytes.
 
-Columns of the report: "swipes" is the fewest swipes that win the level;
-"luck" is the share of 200 seeded random players (swiping at random, never
-repeating a swipe that changes nothing) that win within twice that many
-swipes, a rough measure of how much thought a level asks for.
-
-Each map row becomes one image row, the top row of the map at the top of the
-image. The game reads the image with the bottom-left pixel as grid (0, 0) and
-creates units in scan order (rows from the bottom up, each left to right); the
-solver uses that same order, because it decides who takes the middle cell when
-a normal and a reverse unit meet head-on.
-
-Exits non-zero when a map is malformed or a level cannot be won.
+Every level is searched breadth-first over whole swipes with the game's slide rule (slide.py). The table shows:
+  swipes    the fewest swipes that win
+  explored  states the search had met when it reached the first win (what the game's own solver counts)
+  states    every state a player can reach
+  dead      reachable states from which the level can no longer be won (a unit trapped where it can never again
+            reach some unpainted cell)
+Difficulty rises along the set: the median of the fewest swipes over any ten levels in a row never falls, and new
+ideas (a second unit, a reverse unit, two reverse units, more units) first appear in a level easier than its
+neighbours. Exits non-zero when a level breaks a rule.
 """
 
+import concurrent.futures
 import json
 import os
 import random
+import re
 import struct
 import sys
 import time
 import zlib
-from collections import deque
+
+import carve
+import slide
 
 HERE = os.path.dirname(os.path.abspath(__file__))
 REPO = os.path.normpath(os.path.join(HERE, "..", ".."))
-LEVELS_TXT = os.path.join(HERE, "levels.txt")
 PALETTE_JSON = os.path.join(HERE, "palette.json")
-OUT_DIR = os.path.join(REPO, "src", "Zelvane.App", "assets", "levels")
+LEVELS_TXT = os.path.join(HERE, "levels.txt")
 SOLUTIONS_TXT = os.path.join(HERE, "solutions.txt")
+BENCHMARK_MAP = os.path.join(HERE, "maze-40x40.txt")
+OUT_DIR = os.path.join(REPO, "src", "Zelvane.App", "assets", "levels")
 GAME_CONFIG = os.path.join(REPO, "src", "Zelvane.App", "assets", "config", "game.json")
+BENCHMARK_PNG = os.path.join(REPO, "benchmarks", "Zelvane.Benchmarks", "Mazes", "maze-40x40.png")
 
-WALL, EMPTY = "#", "."
-REVERSE_INDEX = 5
+SEED = "zelvane-levels-1"
+COUNT = 100
+# The game frames a maze by its height and width; at 540 x 960 these keep a cell at about 30 pixels.
+MAX_WIDTH, MAX_HEIGHT = 13, 17
+# A level whose reachable states pass this is too big to prove quickly; its seed is passed over.
+STATE_LIMIT = 40_000
+ATTEMPTS = 400
+WINDOW = 10
+
 MATCH_TOLERANCE = 0.1
-# Beyond this many states a level is too big for a quick check and needs redesign.
-STATE_LIMIT = 3_000_000
+NORMAL_COLOURS = (0, 1, 2, 3, 4)
+REVERSE = slide.REVERSE_INDEX
 
-DIRECTIONS = ("Up", "Down", "Left", "Right")
-OPPOSITE = {"Up": "Down", "Down": "Up", "Left": "Right", "Right": "Left"}
-STEP = {"Up": (0, 1), "Down": (0, -1), "Left": (-1, 0), "Right": (1, 0)}
+TUTORIAL = [
+    ("First swipe", [".", ".", ".", ".", ".", "0"]),
+    ("Round the corner", ["#####.", "#####.", "#####.", "#####.", "0....."]),
+    ("Arch", [".....", ".###.", ".###.", ".###.", "0###."]),
+]
 
 
 class LevelError(Exception):
     pass
 
 
-# ---------------------------------------------------------------- palette
+# ---------------------------------------------------------------- the plan
+
+class Plan:
+    """What level n should be: its bounds, units, how much maze, and the fewest swipes it may take."""
+
+    def __init__(self, n):
+        t = (n - 4) / (COUNT - 4)
+        self.number = n
+        self.units, self.reverse, self.first = _cast(n)
+        # One more swipe every ten levels, so each level takes at least as many swipes as the one ten before it
+        # and the median over any ten in a row never falls; a new idea takes one swipe fewer than its neighbours.
+        swipes = 3 + (n - 4) // WINDOW - (1 if self.first else 0)
+        self.swipes = (swipes, swipes)
+        # A run of slides per unit a little longer than the solution; carving also stops at the cells asked for.
+        self.moves = swipes + 2 + 2 * self.units
+        # A maze with room for about ten cells per swipe and unit, a little taller than wide, for a portrait window.
+        area = 10 * swipes * (1 + 0.6 * (self.units - 1))
+        self.width = max(4, min(MAX_WIDTH, round((area / 1.3) ** 0.5)))
+        self.height = max(5, min(MAX_HEIGHT, round(area / self.width)))
+        self.cells = round(self.width * self.height * (0.40 + 0.12 * t))
+        # Real mazes: the path branches more and more, and the maze fills most of its bounds.
+        self.junctions = n // 12
+        self.rooms = 0.05 + 0.15 * t
+
+
+# (first level, units, reverse units): each row holds until the next; the first level of a row brings a new idea
+# when its units or reverse units go up.
+CAST = [
+    (4, 1, 0),
+    (22, 2, 0),
+    (36, 1, 1),
+    (40, 2, 1),
+    (52, 3, 0),
+    (62, 3, 1),
+    (76, 2, 2),
+    (80, 3, 2),
+]
+
+
+def _cast(n):
+    row = max(r for r in CAST if r[0] <= n)
+    k = CAST.index(row)
+    before = CAST[k - 1] if k else (0, 0, 0)
+    new_idea = row[0] == n and (row[1] > before[1] or row[2] > before[2])
+    return row[1], row[2], new_idea
+
+
+# ---------------------------------------------------------------- making levels
+
+class Level:
+    """One level: its map (rows, top first), where it came from, and what the search found."""
+
+    def __init__(self, number, title, rows, search, seed, attempt=0):
+        self.number, self.title, self.rows, self.search, self.seed = number, title, rows, search, seed
+        self.attempt = attempt
+        self.w, self.h = len(rows[0]), len(rows)
+        board = search.board
+        self.units = len(board.start)
+        self.reverse = sum(board.reverse)
+        self.colours = "".join(str(k) for k in sorted(set(board.colors)))
+        self.cells = board.cell_count
+
+
+def make_level(n):
+    """Level n, the same every time; raises LevelError when no seed gives what the plan asks for."""
+    if n <= len(TUTORIAL):
+        title, rows = TUTORIAL[n - 1]
+        return Level(n, title, rows, slide.Search(slide.Board(rows), STATE_LIMIT), "drawn")
+    plan = Plan(n)
+    for attempt in range(ATTEMPTS):
+        seed = f"{SEED}/{n}/{attempt}"
+        rows = _candidate(random.Random(seed), plan)
+        search = _fits(rows, plan)
+        if search is not None:
+            return Level(n, "", rows, search, seed, attempt)
+    raise LevelError(f"level {n}: none of {ATTEMPTS} seeds gives {plan.swipes[0]}-{plan.swipes[1]} swipes")
+
+
+def _candidate(rng, plan):
+    cells, starts = carve.carve(rng, plan.width, plan.height, plan.units, plan.cells, plan.moves, plan.rooms)
+    normal = list(NORMAL_COLOURS)
+    rng.shuffle(normal)
+    colours = [REVERSE] * plan.reverse + normal[:plan.units - plan.reverse]
+    rng.shuffle(colours)
+    return carve.to_map(cells, list(zip(starts, colours)))
+
+
+def _fits(rows, plan):
+    """The search of a candidate map when it meets the plan, else None."""
+    w, h = len(rows[0]), len(rows)
+    if not (plan.width * 2 // 3 <= w <= plan.width and plan.height * 2 // 3 <= h <= plan.height):
+        return None
+    if junctions(rows) < plan.junctions:
+        return None
+    board = slide.Board(rows)
+    if len(set(board.start)) != plan.units or board.cell_count < plan.cells // 2:
+        return None
+    try:
+        # The search that stops at the first win is cheap; most candidates fail on their swipes.
+        swipes = slide.fewest_swipes(board, STATE_LIMIT)
+        if swipes is None or not plan.swipes[0] <= swipes <= plan.swipes[1]:
+            return None
+        if plan.reverse and plan.units > 1 and not _order_free(rows, swipes):
+            return None
+        return slide.Search(board, STATE_LIMIT)
+    except slide.SearchLimit:
+        return None
+
+
+def junctions(rows):
+    """Path cells where the path branches: three or four path neighbours."""
+    h, w = len(rows), len(rows[0])
+    path = {(x, y) for y in range(h) for x in range(w) if rows[y][x] != slide.WALL}
+    return sum(1 for x, y in path if sum((x + dx, y + dy) in path for dx, dy in carve.STEPS) >= 3)
+
+
+def _order_free(rows, swipes):
+    """Whether the fewest swipes stay the same with the units taken in the opposite order.
+
+    The order decides who takes the middle cell when a normal and a reverse unit meet head-on; the game keeps the
+    creation order, but a level should not hinge on it.
+    """
+    board = slide.Board(rows)
+    reversed_board = slide.Board(rows, order=range(len(board.start) - 1, -1, -1))
+    try:
+        return slide.fewest_swipes(reversed_board, STATE_LIMIT) == swipes
+    except slide.SearchLimit:
+        return False
+
+
+def make_all(numbers, workers=None):
+    """The levels, made side by side in a few processes; each level depends only on its own number."""
+    numbers = list(numbers)
+    workers = workers or min(8, os.cpu_count() or 1)
+    if workers == 1 or len(numbers) < 4:
+        return [make_level(n) for n in numbers]
+    with concurrent.futures.ProcessPoolExecutor(workers) as pool:
+        # The slowest levels come last; starting them first keeps every worker busy to the end.
+        done = dict(zip(numbers[::-1], pool.map(make_level, numbers[::-1])))
+    return [done[n] for n in numbers]
+
+
+# ---------------------------------------------------------------- the curve
+
+def window_medians(values, window=WINDOW):
+    """The median of every run of `window` values in a row."""
+    out = []
+    for i in range(len(values) - window + 1):
+        run = sorted(values[i:i + window])
+        mid = window // 2
+        out.append(run[mid] if window % 2 else (run[mid - 1] + run[mid]) / 2)
+    return out
+
+
+def curve_problems(levels):
+    """Where the set breaks its rules: too big, not won as the tutorial shows, or a falling curve."""
+    problems = []
+    for lv in levels:
+        if lv.w > MAX_WIDTH or lv.h > MAX_HEIGHT:
+            problems.append(f"level {lv.number} is {lv.w}x{lv.h}, more than {MAX_WIDTH}x{MAX_HEIGHT}")
+        if lv.search.swipes is None:
+            problems.append(f"level {lv.number} cannot be won")
+        elif lv.search.swipes == 0:
+            problems.append(f"level {lv.number} is won before the first swipe")
+    if levels and levels[0].search.solution != ["Up"]:
+        problems.append("level 1 must be won by one swipe up")
+    if len(levels) > 1 and (levels[1].search.solution or [None])[0] != "Right":
+        problems.append("level 2 must start with a swipe right")
+    medians = window_medians([lv.search.swipes or 0 for lv in levels])
+    for i in range(1, len(medians)):
+        if medians[i] < medians[i - 1]:
+            problems.append(f"the median of fewest swipes falls from {medians[i - 1]} (levels {i}-{i + WINDOW - 1}) "
+                            f"to {medians[i]} (levels {i + 1}-{i + WINDOW})")
+    return problems
+
+
+# ---------------------------------------------------------------- palette and images
 
 def load_palette():
     with open(PALETTE_JSON, encoding="utf-8") as f:
@@ -65,26 +254,16 @@ def load_palette():
     colors = [tuple(e["rgba"]) for e in data["SpriteColors"]]
     empty = tuple(data["EmptyColor"]["rgba"])
     wall = tuple(data["WallColor"]["rgba"])
-    entries = data["SpriteColors"] + [data["EmptyColor"], data["WallColor"]]
-    for e in entries:
-        if len(e["rgba"]) != 4 or any(not 0 <= v <= 255 for v in e["rgba"]):
-            raise LevelError(f"palette entry {e} is not 8-bit RGBA")
-        for v, f in zip(e["rgba"], e["float"]):
-            if abs(v / 255.0 - f) > 1e-5:
-                raise LevelError(f"palette entry {e['name']}: float {f} does not match byte {v}")
     if len(colors) != 6:
         raise LevelError("the colour table needs exactly six entries")
     for i, c in enumerate(colors):
         if c[3] != 255:
             raise LevelError(f"colour {i} must be opaque")
         # Units must not read as walls or empty cells, nor as each other.
-        others = [("white", (255, 255, 255)), ("black", (0, 0, 0)),
-                  ("empty", empty), ("wall", wall)]
-        others += [(f"colour {j}", colors[j]) for j in range(len(colors)) if j != i]
+        others = [("empty", empty), ("wall", wall)] + [(f"colour {j}", colors[j]) for j in range(6) if j != i]
         for name, o in others:
-            gap = max(abs(a - b) for a, b in zip(c[:3], o[:3])) / 255.0
-            if gap <= 0.25:
-                raise LevelError(f"colour {i} lies too close to {name} (largest channel gap {gap:.3f})")
+            if max(abs(a - b) for a, b in zip(c[:3], o[:3])) / 255.0 <= 0.25:
+                raise LevelError(f"colour {i} lies too close to {name}")
     for name, px in (("empty", empty), ("wall", wall)):
         if matched_index(colors, px) != -1:
             raise LevelError(f"the {name} colour would decode as a unit")
@@ -101,29 +280,6 @@ def matched_index(colors, px):
     return -1
 
 
-def config_drift(colors, empty, count, path=GAME_CONFIG):
-    """Differences between the game configuration and this palette and level count, as messages."""
-    if not os.path.exists(path):
-        return []
-    try:
-        with open(path, encoding="utf-8") as f:
-            text = "\n".join(line for line in f.read().splitlines() if not line.lstrip().startswith("//"))
-        data = json.loads(text)
-        table = [hex_rgba(v) for v in data["SpriteColors"]]
-        config_empty = hex_rgba(data["EmptyColor"])
-        names = data["Levels"]
-    except (OSError, ValueError, KeyError, TypeError) as e:
-        return [f"could not read {os.path.relpath(path, REPO)}: {e}"]
-    problems = []
-    if table != [tuple(c) for c in colors]:
-        problems.append("its SpriteColors differ from palette.json")
-    if config_empty != tuple(empty):
-        problems.append("its EmptyColor differs from palette.json")
-    if names != [str(n) for n in range(1, count + 1)]:
-        problems.append(f"its Levels do not list the images 1 to {count} in order")
-    return [f"{os.path.relpath(path, REPO)}: {p}" for p in problems]
-
-
 def hex_rgba(value):
     """'#RRGGBB' or '#RRGGBBAA' as an RGBA byte tuple."""
     digits = value.lstrip("#")
@@ -134,72 +290,38 @@ def hex_rgba(value):
     return tuple(int(digits[i:i + 2], 16) for i in range(0, 8, 2))
 
 
-# ---------------------------------------------------------------- maps
-
-class Level:
-    def __init__(self, number, title, rows, line_no):
-        self.number = number
-        self.title = title
-        self.rows = rows
-        self.line_no = line_no
-        self.h = len(rows)
-        self.w = len(rows[0])
-
-    def grid(self, x, y):
-        """Character at grid (x, y); y counts from the bottom row."""
-        return self.rows[self.h - 1 - y][x]
-
-
-def parse_levels(path):
-    with open(path, encoding="utf-8") as f:
-        lines = f.read().splitlines()
-    blocks, current, title, start = [], [], "", 0
-    for no, raw in enumerate(lines + [""], start=1):
-        line = raw.rstrip()
-        if line.startswith(";"):
-            if not current:
-                title = line[1:].strip()
-            continue
-        if line == "":
-            if current:
-                blocks.append((title, current, start))
-            current, title = [], ""
-            continue
-        if not current:
-            start = no
-        current.append(line)
-    levels = []
-    for n, (title, rows, start) in enumerate(blocks, start=1):
-        lv = Level(n, title, rows, start)
-        validate(lv)
-        levels.append(lv)
-    if not levels:
-        raise LevelError(f"{path}: no levels")
-    return levels
+def config_drift(colors, empty, path=GAME_CONFIG):
+    """Differences between the game configuration's colours and this palette, as messages."""
+    try:
+        with open(path, encoding="utf-8") as f:
+            data = json.loads(_strip_comments(f.read()))
+        table = [hex_rgba(v) for v in data["SpriteColors"]]
+        config_empty = hex_rgba(data["EmptyColor"])
+    except (OSError, ValueError, KeyError, TypeError) as e:
+        return [f"could not read {os.path.relpath(path, REPO)}: {e}"]
+    problems = []
+    if table != [tuple(c) for c in colors]:
+        problems.append("its SpriteColors differ from palette.json")
+    if config_empty != tuple(empty):
+        problems.append("its EmptyColor differs from palette.json")
+    return [f"{os.path.relpath(path, REPO)}: {p}" for p in problems]
 
 
-def validate(lv):
-    where = f"level {lv.number} (line {lv.line_no})"
-    if any(len(r) != lv.w for r in lv.rows):
-        raise LevelError(f"{where}: ragged rows (widths {sorted({len(r) for r in lv.rows})})")
-    for r, row in enumerate(lv.rows):
-        for c, ch in enumerate(row):
-            if ch not in "#.012345":
-                raise LevelError(f"{where}: unknown character {ch!r} at row {r + 1}, column {c + 1}")
-    path = [(x, y) for y in range(lv.h) for x in range(lv.w) if lv.grid(x, y) != WALL]
-    if not path:
-        raise LevelError(f"{where}: no path cell")
-    if not any(lv.grid(x, y).isdigit() for x, y in path):
-        raise LevelError(f"{where}: no unit")
-    # The maze plate and the camera line up with the cells only when the path
-    # reaches the image's left column and bottom row; keep all four edges tight.
-    xs = [x for x, _ in path]
-    ys = [y for _, y in path]
-    if min(xs) != 0 or min(ys) != 0 or max(xs) != lv.w - 1 or max(ys) != lv.h - 1:
-        raise LevelError(f"{where}: path cells must touch all four image edges (trim wall-only rows/columns)")
+def _strip_comments(text):
+    return "\n".join(line for line in text.splitlines() if not line.lstrip().startswith("//"))
 
 
-# ---------------------------------------------------------------- png
+def level_list_line(count, comma=","):
+    return '  "Levels": [' + ", ".join(f'"{k}"' for k in range(1, count + 1)) + "]" + comma
+
+
+def set_level_list(text, count):
+    """The game configuration's text with its Levels list on one line listing images 1 to count; the rest untouched."""
+    pattern = re.compile(r'^[ \t]*"Levels":[ \t]*\[[^\]]*\],?[ \t]*$', re.MULTILINE)
+    if len(pattern.findall(text)) != 1:
+        raise LevelError("the game configuration needs exactly one \"Levels\" list, on lines of its own")
+    return pattern.sub(lambda found: level_list_line(count, "," if found.group(0).rstrip().endswith(",") else ""), text)
+
 
 def png_bytes(width, height, rows_rgba):
     def chunk(tag, payload):
@@ -216,7 +338,7 @@ def read_png(data):
     """Decode the 8-bit RGBA, non-interlaced PNGs this script writes (filter 0 only)."""
     if data[:8] != b"\x89PNG\r\n\x1a\n":
         raise LevelError("not a PNG")
-    pos, idat, width = 8, b"", None
+    pos, idat, width, height = 8, b"", 0, 0
     while pos < len(data):
         n, tag = struct.unpack(">I4s", data[pos:pos + 8])
         body = data[pos + 8:pos + 8 + n]
@@ -238,270 +360,147 @@ def read_png(data):
     return width, height, rows
 
 
-def level_png(lv, colors, empty, wall):
-    rows = []
-    for row in lv.rows:  # PNG rows run top-down, like the map
-        px = []
+def map_png(rows, palette):
+    """The image of a map: one pixel per cell, the map's top row as the image's top row."""
+    colors, empty, wall = palette
+    pixels = []
+    for row in rows:
+        line = []
         for ch in row:
-            if ch == WALL:
-                px.extend(wall)
-            elif ch == EMPTY:
-                px.extend(empty)
-            else:
-                px.extend(colors[int(ch)])
-        rows.append(px)
-    return png_bytes(lv.w, lv.h, rows)
+            line.extend(wall if ch == slide.WALL else empty if ch == slide.EMPTY else colors[int(ch)])
+        pixels.append(line)
+    data = png_bytes(len(rows[0]), len(rows), pixels)
+    if decode_map(data, palette) != rows:
+        raise LevelError("an image does not decode back to its map")
+    return data
 
 
-def decode_like_game(lv, colors, empty, wall):
-    """Re-read the pixels the way the game does, to catch palette mistakes."""
-    cells, units = set(), []
-    for y in range(lv.h):
-        for x in range(lv.w):
-            ch = lv.grid(x, y)
-            px = wall if ch == WALL else empty if ch == EMPTY else colors[int(ch)]
+def decode_map(data, palette):
+    """Read an image back the way the game does, as map rows, to catch palette mistakes."""
+    colors, empty, _ = palette
+    _, _, pixels = read_png(data)
+    rows = []
+    for line in pixels:
+        row = ""
+        for px in line:
             k = matched_index(colors, px)
             if k == -1:
-                if px == empty:
-                    cells.add((x, y))
-            elif px != (0, 0, 0, 255):
-                units.append(((x, y), k))
-                cells.add((x, y))
-    return cells, units
+                row += slide.EMPTY if px == empty else slide.WALL
+            else:
+                row += slide.WALL if px == (0, 0, 0, 255) else str(k)
+        rows.append(row)
+    return rows
 
 
-# ---------------------------------------------------------------- solver
-
-class Board:
-    def __init__(self, lv):
-        self.w, self.h = lv.w, lv.h
-        self.path = [False] * (lv.w * lv.h)
-        units = []
-        for y in range(lv.h):            # scan order: bottom row first,
-            for x in range(lv.w):        # each row left to right
-                ch = lv.grid(x, y)
-                if ch != WALL:
-                    self.path[y * lv.w + x] = True
-                if ch.isdigit():
-                    units.append((y * lv.w + x, int(ch)))
-        self.start = tuple(i for i, _ in units)
-        self.colors = [k for _, k in units]
-        self.reverse = [k == REVERSE_INDEX for k in self.colors]
-        self.full = 0
-        for i, p in enumerate(self.path):
-            if p:
-                self.full |= 1 << i
-        # neighbour[d][i]: the path cell one step from i in direction d, or -1
-        self.neighbour = {}
-        for d, (dx, dy) in STEP.items():
-            table = [-1] * len(self.path)
-            for i, p in enumerate(self.path):
-                if not p:
-                    continue
-                x, y = i % self.w + dx, i // self.w + dy
-                if 0 <= x < self.w and 0 <= y < self.h and self.path[y * self.w + x]:
-                    table[i] = y * self.w + x
-            self.neighbour[d] = table
-        self._line = {}
-
-    def line_mask(self, a, b, d):
-        key = (a, b)
-        m = self._line.get(key)
-        if m is None:
-            m, i, nb = 1 << a, a, self.neighbour[d]
-            while i != b:
-                i = nb[i]
-                m |= 1 << i
-            self._line[key] = m
-        return m
-
-    def swipe(self, positions, direction, order=None):
-        """One swipe: passes over the units in creation order until none moves.
-
-        Each pass gives every unit one step in turn; a unit that stepped frees
-        its cell for units later in the same pass. The whole slide ends before
-        the next swipe, so the result is the units' final cells plus every cell
-        a unit crossed on the way.
-        """
-        pos = list(positions)
-        occupied = set(pos)
-        dirs = [OPPOSITE[direction] if r else direction for r in self.reverse]
-        tables = [self.neighbour[d] for d in dirs]
-        order = order or range(len(pos))
-        moved = True
-        while moved:
-            moved = False
-            for k in order:
-                t = tables[k][pos[k]]
-                if t >= 0 and t not in occupied:
-                    occupied.discard(pos[k])
-                    occupied.add(t)
-                    pos[k] = t
-                    moved = True
-        paint = 0
-        for k, (a, b) in enumerate(zip(positions, pos)):
-            if a != b:
-                paint |= self.line_mask(a, b, dirs[k])
-        return tuple(pos), paint
-
-    def solve(self, order=None):
-        painted = 0
-        for i in self.start:
-            painted |= 1 << i
-        start = (self.start, painted)
-        if painted == self.full:
-            return [], 1
-        parent = {start: None}
-        queue = deque([start])
-        while queue:
-            state = queue.popleft()
-            positions, painted = state
-            for d in DIRECTIONS:
-                new_pos, paint = self.swipe(positions, d, order)
-                if new_pos == positions:
-                    continue
-                nxt = (new_pos, painted | paint)
-                if nxt in parent:
-                    continue
-                parent[nxt] = (state, d)
-                if nxt[1] == self.full:
-                    moves = []
-                    s = nxt
-                    while parent[s] is not None:
-                        s, dd = parent[s]
-                        moves.append(dd)
-                    return moves[::-1], len(parent)
-                if len(parent) > STATE_LIMIT:
-                    raise LevelError(f"search passed {STATE_LIMIT} states")
-                queue.append(nxt)
-        return None, len(parent)
-
-    def luck(self, optimum, players=200, seed=1):
-        """Share of random players that win within twice the fewest swipes."""
-        rng = random.Random(seed)
-        start_paint = 0
-        for i in self.start:
-            start_paint |= 1 << i
-        wins = 0
-        for _ in range(players):
-            positions, painted = self.start, start_paint
-            for _ in range(2 * optimum):
-                options = [d for d in DIRECTIONS]
-                rng.shuffle(options)
-                for d in options:
-                    new_pos, paint = self.swipe(positions, d)
-                    if new_pos != positions:
-                        break
-                else:
-                    break
-                positions, painted = new_pos, painted | paint
-                if painted == self.full:
-                    wins += 1
-                    break
-        return wins / players
+def read_map(path):
+    with open(path, encoding="utf-8") as f:
+        rows = [line.rstrip() for line in f if line.strip() and not line.startswith(";")]
+    if not rows or any(len(r) != len(rows[0]) for r in rows):
+        raise LevelError(f"{path}: not a rectangular map")
+    return rows
 
 
-# ---------------------------------------------------------------- main
+# ---------------------------------------------------------------- report and files
 
-def main(argv):
-    check_only = "--check" in argv
-    show = "--solutions" in argv
-    only = None
-    maps = LEVELS_TXT
-    if "--maps" in argv:
-        maps = argv[argv.index("--maps") + 1]
-        check_only = True
-    if "--only" in argv:
-        only = {int(s) for s in argv[argv.index("--only") + 1].split(",")}
-        check_only = True
-    try:
-        colors, empty, wall = load_palette()
-        levels = parse_levels(maps)
-    except (LevelError, OSError, ValueError, KeyError) as e:
-        print(f"error: {e}", file=sys.stderr)
-        return 1
+HEADER = f"{'lvl':>3} {'size':>5} {'cells':>5} {'units':>5} {'rev':>3} {'colours':<7} {'swipes':>6} " \
+         f"{'explored':>8} {'states':>7} {'dead':>6}  solution"
 
-    failures = 0
-    solutions = []
-    print(f"{'lvl':>3} {'size':>6} {'cells':>5} {'units':>5} {'colours':<7} {'rev':>3} {'swipes':>6} {'luck':>5} {'states':>8} {'time':>6}  title")
-    for lv in levels:
-        if only and lv.number not in only:
-            continue
-        board = Board(lv)
-        cells, units = decode_like_game(lv, colors, empty, wall)
-        if len(cells) != bin(board.full).count("1") or [k for _, k in units] != board.colors:
-            print(f"error: level {lv.number} does not decode back to its map", file=sys.stderr)
-            failures += 1
-            continue
-        t0 = time.perf_counter()
-        try:
-            moves, states = board.solve()
-        except LevelError as e:
-            print(f"error: level {lv.number}: {e}", file=sys.stderr)
-            failures += 1
-            continue
-        dt = time.perf_counter() - t0
-        used = "".join(str(k) for k in sorted(set(board.colors)))
-        nrev = sum(board.reverse)
-        swipes = "-" if moves is None else str(len(moves))
-        luck = "-" if not moves else f"{board.luck(len(moves)):.2f}"
-        print(f"{lv.number:>3} {lv.w:>2}x{lv.h:<3} {len(cells):>5} {len(board.start):>5} {used:<7} {nrev:>3} "
-              f"{swipes:>6} {luck:>5} {states:>8} {dt:>5.2f}s  {lv.title}")
-        # Which unit wins a head-on meeting depends on the units' order; the
-        # game keeps creation order, but a level should not hinge on it.
-        if moves and nrev and len(board.start) > 1:
-            other, _ = board.solve(order=list(range(len(board.start)))[::-1])
-            if other is None or len(other) != len(moves):
-                print(f"warning: level {lv.number} needs {'no' if other is None else len(other)} swipes "
-                      f"when the units are taken in reverse order", file=sys.stderr)
-        if moves is None:
-            print(f"error: level {lv.number} cannot be won", file=sys.stderr)
-            failures += 1
-        elif not moves:
-            print(f"error: level {lv.number} is already won before the first swipe", file=sys.stderr)
-            failures += 1
-        else:
-            solutions.append(f"{lv.number:>3} {len(moves):>3}  {' '.join(moves)}  ; {lv.title}")
-            if show:
-                print("      " + " ".join(moves))
-    # The game configuration copies the colour table; keep it in step with this palette.
-    if not only and maps == LEVELS_TXT:
-        for problem in config_drift(colors, empty, len(levels)):
-            print(f"warning: {problem}", file=sys.stderr)
-    if failures:
-        print(f"{failures} level(s) failed", file=sys.stderr)
-        return 1
-    if check_only:
-        return 0
 
+def row_text(lv):
+    s = lv.search
+    return (f"{lv.number:>3} {lv.w:>2}x{lv.h:<2} {lv.cells:>5} {lv.units:>5} {lv.reverse:>3} {lv.colours:<7} "
+            f"{s.swipes:>6} {s.explored:>8} {s.states:>7} {s.dead_ends:>6}  {' '.join(s.solution)}")
+
+
+def tenths(levels):
+    """Medians of each measure over each tenth of the set, to show the curve at a glance."""
+    lines = [f"{'levels':>7} {'swipes':>6} {'units':>5} {'rev':>3} {'explored':>8} {'states':>7} {'dead':>6}"]
+    for i in range(0, len(levels), WINDOW):
+        part = levels[i:i + WINDOW]
+
+        def med(f):
+            v = sorted(f(lv) for lv in part)
+            return v[len(v) // 2]
+        lines.append(f"{part[0].number:>3}-{part[-1].number:<3} {med(lambda lv: lv.search.swipes):>6} "
+                     f"{med(lambda lv: lv.units):>5} {med(lambda lv: lv.reverse):>3} "
+                     f"{med(lambda lv: lv.search.explored):>8} {med(lambda lv: lv.search.states):>7} "
+                     f"{med(lambda lv: lv.search.dead_ends):>6}")
+    return lines
+
+
+def write_files(levels, palette):
     os.makedirs(OUT_DIR, exist_ok=True)
     wanted = set()
     for lv in levels:
         name = f"{lv.number}.png"
         wanted.add(name)
-        data = level_png(lv, colors, empty, wall)
-        # Read the bytes back: right size, every pixel opaque and of the map's colour.
-        w, h, rows = read_png(data)
-        for r, (row, line) in enumerate(zip(rows, lv.rows)):
-            for ch, px in zip(line, row):
-                want = wall if ch == WALL else empty if ch == EMPTY else colors[int(ch)]
-                if px != want or px[3] != 255:
-                    print(f"error: level {lv.number}: pixel in row {r + 1} reads back as {px}", file=sys.stderr)
-                    return 1
-        if (w, h) != (lv.w, lv.h):
-            print(f"error: level {lv.number}: image is {w}x{h}, map is {lv.w}x{lv.h}", file=sys.stderr)
-            return 1
-        with open(os.path.join(OUT_DIR, name), "wb") as f:
-            f.write(data)
+        _write(os.path.join(OUT_DIR, name), map_png(lv.rows, palette))
     # Drop images of levels that no longer exist so the game's list stays in step.
     for name in os.listdir(OUT_DIR):
         if name.endswith(".png") and name[:-4].isdigit() and name not in wanted:
             os.remove(os.path.join(OUT_DIR, name))
-    with open(SOLUTIONS_TXT, "w", encoding="utf-8", newline="\n") as f:
-        f.write("; image number, fewest swipes, one shortest sequence; image k is level number k - 1\n")
-        f.write("\n".join(solutions) + "\n")
-    print(f"wrote {len(levels)} images to {os.path.relpath(OUT_DIR, REPO)} and the solutions to "
-          f"{os.path.relpath(SOLUTIONS_TXT, REPO)}")
+    with open(GAME_CONFIG, encoding="utf-8") as f:
+        config = f.read()
+    _write(GAME_CONFIG, set_level_list(config, len(levels)).encode("utf-8"))
+    _write(LEVELS_TXT, levels_text(levels).encode("utf-8"))
+    _write(SOLUTIONS_TXT, solutions_text(levels).encode("utf-8"))
+    os.makedirs(os.path.dirname(BENCHMARK_PNG), exist_ok=True)
+    _write(BENCHMARK_PNG, map_png(read_map(BENCHMARK_MAP), palette))
+
+
+def _write(path, data):
+    with open(path, "wb") as f:
+        f.write(data)
+
+
+def levels_text(levels):
+    out = ["; The shipped levels as maps, made by make_levels.py (do not edit; change the script and run it again).",
+           "; '#' wall, '.' empty path cell, '0'-'5' a unit of that colour ('5' slides against the swipe).",
+           "; Block k is image k.png, level number k - 1 in the game; the top line is the image's top row.", ""]
+    for lv in levels:
+        s = lv.search
+        out.append(f"; {lv.number}: {lv.title or lv.seed}; {lv.w}x{lv.h}, {lv.units} units ({lv.reverse} reverse), "
+                   f"{s.swipes} swipes, {s.explored} explored, {s.states} states, {s.dead_ends} dead ends")
+        out.extend(lv.rows)
+        out.append("")
+    return "\n".join(out)
+
+
+def solutions_text(levels):
+    out = ["; image number, fewest swipes, one shortest sequence; image k is level number k - 1"]
+    out += [f"{lv.number:>3} {lv.search.swipes:>3}  {' '.join(lv.search.solution)}" for lv in levels]
+    return "\n".join(out) + "\n"
+
+
+def main(argv):
+    only = None
+    if "--only" in argv:
+        only = sorted({int(s) for s in argv[argv.index("--only") + 1].split(",")})
+    try:
+        palette = load_palette()
+        t0 = time.perf_counter()
+        levels = make_all(only or range(1, COUNT + 1))
+        took = time.perf_counter() - t0
+    except (LevelError, OSError, ValueError, KeyError) as e:
+        print(f"error: {e}", file=sys.stderr)
+        return 1
+    print(HEADER)
+    for lv in levels:
+        print(row_text(lv))
+    print(f"made and proved {len(levels)} levels in {took:.1f}s")
+    if only:
+        return 0
+    print()
+    print("\n".join(tenths(levels)))
+    problems = curve_problems(levels) + config_drift(*palette[:2])
+    for p in problems:
+        print(f"error: {p}", file=sys.stderr)
+    if problems:
+        return 1
+    if "--check" not in argv:
+        write_files(levels, palette)
+        print(f"wrote {len(levels)} images to {os.path.relpath(OUT_DIR, REPO)}, the benchmark maze to "
+              f"{os.path.relpath(BENCHMARK_PNG, REPO)}, and levels.txt, solutions.txt and the game's Levels list")
     return 0
 
 

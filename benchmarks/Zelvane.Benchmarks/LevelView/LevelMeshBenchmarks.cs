@@ -5,9 +5,9 @@ using Zelvane.Game;
 namespace Zelvane.Benchmarks.LevelView;
 
 /// <summary>
-/// The maze mesh of the largest shipped level (40×40) from the cells the level decoder finds, alone and as part of a
-/// whole level start (entities, event lists, frame-end cleanup of the previous level, then the mesh), against the
-/// 2 ms goal for building a level.
+/// The maze mesh of the 40×40 benchmark maze (Mazes/maze-40x40.png, bigger than any shipped level) from the cells
+/// the level decoder finds, alone and as part of a whole level start (entities, event lists, frame-end cleanup of
+/// the previous level, then the mesh), against the 2 ms goal for building a level.
 /// </summary>
 [MemoryDiagnoser]
 public class LevelMeshBenchmarks
@@ -23,7 +23,7 @@ public class LevelMeshBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        var level = new Sprite(ShippedLevels.Largest());
+        var level = new Sprite(ShippedLevels.BenchmarkMaze());
         var layout = new MazeLayout();
         LevelImageDecoder.Decode(level, Palette, Rgba.White, layout);
         _cells = layout.Cells;

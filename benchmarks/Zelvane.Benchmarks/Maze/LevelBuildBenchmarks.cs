@@ -5,10 +5,11 @@ using Zelvane.Game;
 namespace Zelvane.Benchmarks.Maze;
 
 /// <summary>
-/// The largest levels, 40×40, on contexts with the game's event lists listening as in the running game: the
-/// decode alone, a whole level start that replaces the previous level (cells, units, level entity, and the
-/// frame-end cleanup of the old one), and one swipe that slides every unit. "Shipped" is the largest shipped level
-/// image; "Dense" a 40×40 image that is nearly all path, the worst case of that size.
+/// Big levels on contexts with the game's event lists listening as in the running game: the decode alone, a whole
+/// level start that replaces the previous level (cells, units, level entity, and the frame-end cleanup of the old
+/// one), and one swipe that slides every unit. "Shipped" is the largest shipped level image (sized for the portrait
+/// window); "Maze40x40" the 40×40 benchmark maze (Mazes/maze-40x40.png); "Dense" a 40×40 image that is nearly all
+/// path, the worst case of that size.
 /// </summary>
 [MemoryDiagnoser]
 public class LevelBuildBenchmarks
@@ -28,13 +29,18 @@ public class LevelBuildBenchmarks
     private GameCleanupSystems _cleanup = null!;
     private int _swipe;
 
-    [Params("Shipped", "Dense")]
+    [Params("Shipped", "Maze40x40", "Dense")]
     public string Level { get; set; } = "Shipped";
 
     [GlobalSetup]
     public void Setup()
     {
-        _level = new Sprite(Level == "Shipped" ? ShippedLevels.Largest() : DenseLevel());
+        _level = new Sprite(Level switch
+        {
+            "Shipped" => ShippedLevels.Largest(),
+            "Maze40x40" => ShippedLevels.BenchmarkMaze(),
+            _ => DenseLevel(),
+        });
         _contexts = new Contexts();
         AppEngine.Reset();
         _contexts.config.SetGameConfig(new ScriptableGameConfig

@@ -8,10 +8,10 @@ internal sealed class FakeConfigAssets(params string[] names) : IConfigAssets
     /// <summary>Levels one column wide: the unit below the empty cell, so a swipe up wins them.</summary>
     public bool Upright { get; init; }
 
-    /// <summary>The assets the shipped configuration names.</summary>
+    /// <summary>The assets the shipped configuration names, with every level image the checkout ships.</summary>
     public static readonly string[] ShippedNames =
         ["Quicksand-Bold", "Quicksand-Medium", "Button", "LevelComplete", "LevelCompleteConfetti", "LevelWinUnitSound", "UnitSound",
-         .. Enumerable.Range(1, 99).Select(n => n.ToString(System.Globalization.CultureInfo.InvariantCulture))];
+         .. Directory.GetFiles(Path.Combine(RepoPaths.Root, "src", "Zelvane.App", "assets", "levels"), "*.png").Select(Path.GetFileNameWithoutExtension).OfType<string>()];
 
     public static FakeConfigAssets Shipped(params string[] more) => new([.. ShippedNames, .. more]);
 

@@ -93,6 +93,22 @@ public sealed class ShippedLevelsTests : IClassFixture<ShippedLevelsTests.Shippe
     }
 
     [Fact]
+    public void The_recorded_fewest_swipes_are_the_ones_the_game_rule_finds()
+    {
+        // tools/levels/solutions.txt: image number, fewest swipes, one shortest sequence.
+        var recorded = File.ReadLines(Path.Combine(ShippedSet.RepoRoot(), "tools", "levels", "solutions.txt"))
+            .Where(line => !line.StartsWith(';'))
+            .Select(line => line.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+            .ToDictionary(parts => parts[0], parts => int.Parse(parts[1], CultureInfo.InvariantCulture));
+
+        Assert.All(_set.Levels, level =>
+        {
+            Assert.True(recorded.TryGetValue(level.Name, out var swipes), $"{level.Name}: not in solutions.txt");
+            Assert.Equal(swipes, level.Solution?.Swipes);
+        });
+    }
+
+    [Fact]
     public void The_median_of_fewest_swipes_over_ten_levels_in_a_row_never_falls()
     {
         var swipes = _set.Levels.OrderBy(l => l.Index).Select(l => l.Solution?.Swipes ?? 0).ToArray();
@@ -235,7 +251,7 @@ public sealed class ShippedLevelsTests : IClassFixture<ShippedLevelsTests.Shippe
         }
 
         // From this source file, so the test finds the checkout wherever its build output goes.
-        private static string RepoRoot([CallerFilePath] string sourceFile = "")
+        public static string RepoRoot([CallerFilePath] string sourceFile = "")
         {
             for (var dir = new DirectoryInfo(Path.GetDirectoryName(sourceFile)!); dir is not null; dir = dir.Parent)
             {

@@ -18,6 +18,13 @@ public static class Program
             return;
         }
 
+        // One probe run of the game or a bare window in a real window; see Window/WindowProbe.
+        if (args.Length > 0 && args[0] == "window")
+        {
+            Window.WindowProbe.Run(args);
+            return;
+        }
+
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
     }
 }

@@ -44,7 +44,7 @@ internal sealed class GameWindow(LaunchOptions options)
         var preferences = FilePreferenceStore.OpenIn(dataFolder, hub.GetLogger("Preferences"));
         var driver = new WindowDriver(
             new EngineSettings { LogHub = hub, Preferences = preferences, DataFolder = dataFolder, AssetsDirectory = assets.Root },
-            new WindowOptions { Width = Width, Height = Height, Title = "Zelvane", MaxFrames = options.Frames });
+            new WindowOptions { Width = Width, Height = Height, Title = "Zelvane", MaxFrames = options.Frames, Msaa = options.Msaa });
 
         var configFailed = false;
         var exitCode = driver.Run(engine => configFailed = !Start(engine, assets, dataFolder));

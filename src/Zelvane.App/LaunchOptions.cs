@@ -1,12 +1,18 @@
 namespace Zelvane.App;
 
-/// <summary>Command-line switches, used by the window tests to run a fixed number of frames and capture the last.</summary>
+/// <summary>
+/// Command-line switches: the window tests run a fixed number of frames and capture the last; <c>--msaa</c> asks
+/// for 4× multisampling, off by default as it is costly under software GL.
+/// </summary>
 public sealed record LaunchOptions(int? Frames, string? ScreenshotPath)
 {
+    public bool Msaa { get; init; }
+
     public static LaunchOptions Parse(IReadOnlyList<string> args)
     {
         int? frames = null;
         string? screenshot = null;
+        var msaa = false;
         for (var i = 0; i < args.Count; i++)
         {
             switch (args[i])
@@ -22,12 +28,15 @@ public sealed record LaunchOptions(int? Frames, string? ScreenshotPath)
                 case "--screenshot":
                     screenshot = Path.GetFullPath(Value(args, ref i));
                     break;
+                case "--msaa":
+                    msaa = true;
+                    break;
                 default:
-                    throw new ArgumentException($"unknown option '{args[i]}' (known: --frames N, --screenshot FILE)");
+                    throw new ArgumentException($"unknown option '{args[i]}' (known: --frames N, --screenshot FILE, --msaa)");
             }
         }
 
-        return new LaunchOptions(frames, screenshot);
+        return new LaunchOptions(frames, screenshot) { Msaa = msaa };
     }
 
     private static string Value(IReadOnlyList<string> args, ref int i)

@@ -27,6 +27,20 @@ internal static class FrameBudgetReport
             return;
         }
 
+        if (args.Contains("--profile-swipes"))
+        {
+            // Swipes on the largest shipped level, for a profiler to watch.
+            using var swiped = new GameFrameWorld(ShippedLevels.Largest());
+            for (var i = 0; i < 3000; i++)
+            {
+                swiped.PressFrame();
+                swiped.SwipeFrame();
+                swiped.ReleaseFrame();
+            }
+
+            return;
+        }
+
         if (args.Contains("--allocations"))
         {
             // What the level starts on the dense maze allocate, by type, after warm-up.

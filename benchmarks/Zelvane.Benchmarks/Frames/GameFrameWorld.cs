@@ -1,6 +1,4 @@
 using System.Runtime.CompilerServices;
-using System.Text.Json;
-using System.Text.Json.Nodes;
 using Zelvane.Engine;
 using Zelvane.Game;
 
@@ -30,7 +28,7 @@ internal sealed class GameFrameWorld : IDisposable
     {
         ArgumentNullException.ThrowIfNull(level);
         var assets = AssetsFolder();
-        _configFolder = ConfigWithLevels(Path.Combine(assets, "config"), ["BenchA", "BenchB"]);
+        _configFolder = BenchConfig.WithLevels(Path.Combine(assets, "config"), ["BenchA", "BenchB"]);
         _driver = new HeadlessDriver(new EngineSettings
         {
             LogHub = new LogHub(),
@@ -39,7 +37,7 @@ internal sealed class GameFrameWorld : IDisposable
             Device = new DeviceSettings { ScreenWidth = Width, ScreenHeight = Height },
         });
         var engine = _driver.Engine;
-        var config = new ConfigurationLoader(new LevelAssets(new ResourceConfigAssets(engine.Resources), level))
+        var config = new ConfigurationLoader(new BenchConfig.LevelAssets(new ResourceConfigAssets(engine.Resources), level))
             .Load(_configFolder, ServiceSecrets.None);
         Contexts.sharedInstance = _contexts;
         GameControllerBehaviour.Instance = null;
@@ -136,40 +134,4 @@ internal sealed class GameFrameWorld : IDisposable
 
     public static string AssetsFolder([CallerFilePath] string source = "") =>
         Path.GetFullPath(Path.Combine(Path.GetDirectoryName(source)!, "..", "..", "..", "src", "Zelvane.App", "assets"));
-
-    /// <summary>A copy of the shipped configuration whose level list names only the given images.</summary>
-    private static string ConfigWithLevels(string shipped, string[] levels)
-    {
-        var folder = Directory.CreateTempSubdirectory("zelvane-bench-config").FullName;
-        foreach (var file in Directory.GetFiles(shipped, "*.json"))
-        {
-            File.Copy(file, Path.Combine(folder, Path.GetFileName(file)));
-        }
-
-        var gamePath = Path.Combine(folder, "game.json");
-        var game = JsonNode.Parse(
-            File.ReadAllText(gamePath),
-            documentOptions: new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true })!;
-        game["Levels"] = new JsonArray([.. levels.Select(l => (JsonNode)JsonValue.Create(l))]);
-        File.WriteAllText(gamePath, game.ToJsonString());
-        return folder;
-    }
-
-    /// <summary>The shipped assets, with the bench level images served from code.</summary>
-    private sealed class LevelAssets(IConfigAssets inner, Texture2D level) : IConfigAssets
-    {
-        public AudioClip? LoadClip(string name) => inner.LoadClip(name);
-
-        public Mesh? LoadMesh(string name) => inner.LoadMesh(name);
-
-        public Sprite? LoadSprite(string name) => name.StartsWith("Bench", StringComparison.Ordinal)
-            ? new Sprite(level) { Name = name }
-            : inner.LoadSprite(name);
-
-        public Texture2D? LoadTexture(string name) => inner.LoadTexture(name);
-
-        public Font? LoadFont(string name) => inner.LoadFont(name);
-
-        public string? FaultOf(string name) => inner.FaultOf(name);
-    }
 }

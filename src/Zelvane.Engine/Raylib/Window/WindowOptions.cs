@@ -12,8 +12,11 @@ public sealed class WindowOptions
     /// <summary>The window's title; "Zelvane" unless set.</summary>
     public string Title { get; init; } = "Zelvane";
 
-    /// <summary>Whether to ask for 4× multisampling; on unless set.</summary>
-    public bool Msaa { get; init; } = true;
+    /// <summary>
+    /// Whether to ask for 4× multisampling; off unless set. Under software GL (llvmpipe) it costs about three times
+    /// the CPU per frame on a full maze at 540×960, far more than the smoother edges are worth.
+    /// </summary>
+    public bool Msaa { get; init; }
 
     /// <summary>Whether the player may resize the window; on unless set.</summary>
     public bool Resizable { get; init; } = true;

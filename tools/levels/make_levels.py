@@ -16,11 +16,13 @@ Every level is searched breadth-first over whole swipes with the game's slide ru
   swipes    the fewest swipes that win
   explored  states the search had met when it reached the first win (what the game's own solver counts)
   states    every state a player can reach
-  dead      reachable states from which the level can no longer be won (a unit trapped where it can never again
-            reach some unpainted cell)
-Difficulty rises along the set: the median of the fewest swipes over any ten levels in a row never falls, and new
-ideas (a second unit, a reverse unit, two reverse units, more units) first appear in a level easier than its
-neighbours. Exits non-zero when a level breaks a rule.
+  dead      reachable states from which the level can no longer be won (the units can never again stop where a
+            slide would paint the cells still unpainted)
+Difficulty rises along the set: every level takes at least the swipes of the level ten before it, so the median of
+the fewest swipes over any ten levels in a row never falls, and new ideas (a second unit, a reverse unit, two
+reverse units, a third unit) first appear in a level one swipe easier than its neighbours. Every level is at most
+MAX_WIDTH x MAX_HEIGHT cells. Making all hundred takes about half a minute on eight processes. Exits non-zero when
+a level breaks a rule.
 """
 
 import concurrent.futures

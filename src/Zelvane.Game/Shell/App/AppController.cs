@@ -59,6 +59,7 @@ public sealed class AppController
         // The five trackers, and then the ad provider and service, join here as they are built.
         TrackingService.Instance = new TrackingService(contexts, []);
         TapticFeedbackService.Instance = new TapticFeedbackService(new Zelvane.Platform.DesktopVibrator(AppEngine.Logs.GetLogger("Vibrator")));
+        AdvertisingIdService.Instance = new Zelvane.Platform.DesktopAdvertisingIdSource(AppEngine.Preferences);
         GameServices.Initialize(contexts);
         _appSystems = new AppSystems(contexts, mainThread);
     }

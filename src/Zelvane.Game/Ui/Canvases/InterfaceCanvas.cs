@@ -1,0 +1,43 @@
+namespace Zelvane.Game;
+
+/// <summary>
+/// Builds the app's and the game's interface canvas: a full-window canvas scaled from the reference resolution and
+/// fitted to the safe area, taking the pointer, with the popup background that dims behind its popups. Screens
+/// and popups are created as its children. Call it while a scene or template is built, so its parts wake wired.
+/// </summary>
+public static class InterfaceCanvas
+{
+    public const string PopupBackgroundName = "PopupBackground";
+
+    public static CanvasRootView Build(GameObject parent, string name, int sortOrder, Vec2 referenceResolution)
+    {
+        ArgumentNullException.ThrowIfNull(parent);
+        var root = new GameObject(name, parent, new RectTransform());
+        ((RectTransform)root.Transform).Stretch();
+        root.AddComponent<Canvas>().SortOrder = sortOrder;
+        var scaler = root.AddComponent<CanvasScaler>();
+        scaler.ReferenceResolution = referenceResolution;
+        scaler.MatchWidthOrHeight = 0.5f;
+        root.AddComponent<GraphicRaycaster>();
+        root.AddComponent<SafeAreaCanvas>();
+        var view = root.AddComponent<CanvasRootView>();
+        AddPopupBackground(root);
+        return view;
+    }
+
+    private static void AddPopupBackground(GameObject canvas)
+    {
+        var go = new GameObject(PopupBackgroundName, canvas, new RectTransform());
+        ((RectTransform)go.Transform).Stretch();
+        var image = go.AddComponent<UiImage>();
+        image.Image = go.AddComponent<Image>();
+        go.AddComponent<UiElement>();
+
+        // First of the two element delegates: the element tells the popup background of theme changes.
+        var popupBackground = go.AddComponent<UiPopupBackground>();
+        var background = go.AddComponent<UiBackground>();
+        background.Image = image;
+        background.Style = UiBackgroundStyle.PopupBackground;
+        popupBackground.Background = background;
+    }
+}

@@ -3,7 +3,7 @@ namespace Zelvane.Game;
 /// <summary>
 /// The process-wide state of the running game, and the one place that clears it. The game keeps these by design:
 /// the shared contexts (<see cref="Contexts.sharedInstance"/>), the three random streams of
-/// <see cref="RandomService"/>, the services' <c>Instance</c> members (time, locale, tracking, haptics, advertising id), the form poster of
+/// <see cref="RandomService"/>, the services' <c>Instance</c> members (time, locale, tracking, ads, haptics, advertising id), the form poster of
 /// <see cref="WebRequestHelper"/>, the game
 /// controller's instance, the engine handle (<see cref="AppEngine"/>) and the state of the static services (the
 /// level count and contexts of <see cref="LevelService"/>, the progress store of <see cref="SavegameService"/>, the
@@ -26,6 +26,7 @@ public static class GameStatics
         TimeService.Instance = null!;
         LocaleService.Instance = null!;
         TrackingService.Instance = null!;
+        AdService.Instance = null!;
         TapticFeedbackService.Instance = null;
         AdvertisingIdService.Instance = null;
         WebRequestHelper.Reset();

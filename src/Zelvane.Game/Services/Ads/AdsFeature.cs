@@ -1,11 +1,13 @@
 namespace Zelvane.Game;
 
-/// <summary>The ad pacing and ad state systems. It has no members yet.</summary>
+/// <summary>Keeps the ads state in the preference store: the ads-disabled setting and the lifetime interstitial count.</summary>
 public sealed class AdsFeature : Feature
 {
     public AdsFeature(Contexts contexts)
         : base(nameof(AdsFeature))
     {
         ArgumentNullException.ThrowIfNull(contexts);
+        Add(new AdsDisabledUserDataSystem(contexts));
+        Add(new InterstitialsSeenUserDataSystem(contexts));
     }
 }

@@ -56,12 +56,16 @@ public sealed class AppController
         RandomService.View = new RandomService(viewSeed);
         TimeService.Instance = new TimeService(timeProvider);
 
-        // The five trackers, and then the ad provider and service, join here as they are built.
+        // The five trackers join here as they are built.
         TrackingService.Instance = new TrackingService(contexts, []);
         TapticFeedbackService.Instance = new TapticFeedbackService(new Zelvane.Platform.DesktopVibrator(AppEngine.Logs.GetLogger("Vibrator")));
         AdvertisingIdService.Instance = new Zelvane.Platform.DesktopAdvertisingIdSource(AppEngine.Preferences);
+
+        // The ad network answers from its own threads; the dispatcher brings each answer to the main thread.
+        var dispatcher = new MainThreadDispatcher(mainThread);
+        AdService.Instance = new AdService(contexts, new MaxAdProvider(contexts, DesktopAds.CreateNetwork(dispatcher)));
         GameServices.Initialize(contexts);
-        _appSystems = new AppSystems(contexts, mainThread);
+        _appSystems = new AppSystems(contexts, dispatcher);
     }
 
     /// <summary>The root system list, for tests and tools that inspect the composition.</summary>

@@ -7,10 +7,16 @@ namespace Zelvane.Game;
 public sealed class AppSystems : Feature
 {
     public AppSystems(Contexts contexts, Thread mainThread)
+        : this(contexts, new MainThreadDispatcher(mainThread ?? throw new ArgumentNullException(nameof(mainThread))))
+    {
+    }
+
+    /// <param name="dispatcher">The main-thread dispatcher the queue system runs and publishes.</param>
+    public AppSystems(Contexts contexts, MainThreadDispatcher dispatcher)
         : base(nameof(AppSystems))
     {
         ArgumentNullException.ThrowIfNull(contexts);
-        ArgumentNullException.ThrowIfNull(mainThread);
+        ArgumentNullException.ThrowIfNull(dispatcher);
 
         Add(new InitializeGameControllerSystem(contexts));
         Add(new LoggingSystem(contexts));
@@ -32,7 +38,7 @@ public sealed class AppSystems : Feature
         // Tracking before sessions: the tracking consent is set before the first session start is tracked.
         Add(new TrackingSystem(contexts));
         Add(new SessionFeature(contexts));
-        Add(new QueueOnMainThreadSystem(contexts, mainThread));
+        Add(new QueueOnMainThreadSystem(contexts, dispatcher));
         Add(new AllServicesInitializedSystem(contexts));
         Add(new SceneFeature(contexts));
         Add(new AppInitializedSystem(contexts));

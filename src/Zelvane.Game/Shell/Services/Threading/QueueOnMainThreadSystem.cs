@@ -9,10 +9,17 @@ public sealed class QueueOnMainThreadSystem : IInitializeSystem, IExecuteSystem
     private readonly MainThreadDispatcher _dispatcher;
 
     public QueueOnMainThreadSystem(Contexts contexts, Thread mainThread)
+        : this(contexts, new MainThreadDispatcher(mainThread))
+    {
+    }
+
+    /// <param name="dispatcher">Made by the composition, so services built before the systems can hand work to it.</param>
+    public QueueOnMainThreadSystem(Contexts contexts, MainThreadDispatcher dispatcher)
     {
         ArgumentNullException.ThrowIfNull(contexts);
+        ArgumentNullException.ThrowIfNull(dispatcher);
         _contexts = contexts;
-        _dispatcher = new MainThreadDispatcher(mainThread);
+        _dispatcher = dispatcher;
     }
 
     public void Initialize() => _contexts.app.SetMainThreadDispatcher(_dispatcher);

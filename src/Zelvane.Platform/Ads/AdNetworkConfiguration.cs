@@ -1,0 +1,4 @@
+namespace Zelvane.Platform;
+
+/// <summary>What the mediation service reports when it has started.</summary>
+public sealed record AdNetworkConfiguration(string NetworkName);

@@ -227,14 +227,15 @@ internal sealed class CanvasPainter : IDisposable
             {
                 var w = dx[col + 1] - dx[col];
                 var h = dy[row + 1] - dy[row];
-                var sw = sx[col + 1] - sx[col];
-                var sh = sy[row] - sy[row + 1];
-                if (w <= 0 || h <= 0 || sw <= 0 || sh <= 0)
+                if (w <= 0 || h <= 0)
                 {
                     continue;
                 }
 
-                var src = SourceRect(sprite, new Rect2(sx[col], sy[row + 1], sw, sh));
+                // Borders that meet leave the sprite no middle; a middle on screen then stretches the pixel at the seam.
+                var (x0, sw) = SliceSpan(sx[col], sx[col + 1], r.X, r.XMax);
+                var (y0, sh) = SliceSpan(sy[row + 1], sy[row], r.Y, r.YMax);
+                var src = SourceRect(sprite, new Rect2(x0, y0, sw, sh));
                 Raylib.DrawTexturePro(tex, src, new Rectangle(dx[col], dy[row], w, h), Vector2.Zero, 0, colour);
             }
         }
@@ -416,6 +417,10 @@ internal sealed class CanvasPainter : IDisposable
         var r = _scissors[^1];
         Raylib.BeginScissorMode((int)MathF.Floor(r.X), (int)MathF.Floor(r.Y), (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
     }
+
+    /// <summary>A slice's start and size in the sprite; an empty one becomes the one pixel at its place.</summary>
+    private static (float Start, float Size) SliceSpan(float from, float to, float min, float max) =>
+        to > from ? (from, to - from) : (Math.Clamp(from - 0.5f, min, max - 1f), 1f);
 
     private static Rectangle SourceRect(Sprite sprite, Rect2 rect) =>
         // Texture rows run top-down in raylib; sprite rectangles count from the bottom.

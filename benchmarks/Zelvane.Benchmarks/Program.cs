@@ -18,6 +18,13 @@ public static class Program
             return;
         }
 
+        // The component changes side by side in interleaved rounds, as ratios to a plain array store.
+        if (args.Length > 0 && args[0] == "ecs-ratios")
+        {
+            Ecs.ComponentChangeRatios.Run();
+            return;
+        }
+
         // One probe run of the game or a bare window in a real window; see Window/WindowProbe.
         if (args.Length > 0 && args[0] == "window")
         {

@@ -10,6 +10,10 @@ namespace Zelvane.Ecs;
 public class Entity
 {
     private IComponent?[] _components = [];
+
+    // Filled slots of _components, kept as they fill and empty.
+    private int _componentCount;
+
     private Stack<IComponent>[] _componentPools = [];
     private ContextInfo? _contextInfo;
     private IAerc? _aerc;
@@ -100,6 +104,7 @@ public class Entity
         if (_components.Length != totalComponents)
         {
             _components = new IComponent?[totalComponents];
+            _componentCount = 0;
         }
 
         TotalComponents = totalComponents;
@@ -471,7 +476,9 @@ public class Entity
     {
         IsEnabled = false;
         Exception? first = null;
-        for (var i = 0; i < _components.Length; i++)
+
+        // Stops at the last filled slot: most entities fill a few of many slots.
+        for (var i = 0; i < _components.Length && _componentCount > 0; i++)
         {
             if (_components[i] is null)
             {
@@ -503,6 +510,7 @@ public class Entity
     private void AddCore(int index, IComponent component)
     {
         _components[index] = component;
+        _componentCount++;
         OnComponentAdded?.Invoke(this, index, component);
     }
 
@@ -510,6 +518,7 @@ public class Entity
     {
         var previous = _components[index]!;
         _components[index] = null;
+        _componentCount--;
         try
         {
             OnComponentRemoved?.Invoke(this, index, previous);
@@ -521,19 +530,7 @@ public class Entity
         }
     }
 
-    private int CountComponents()
-    {
-        var count = 0;
-        for (var i = 0; i < _components.Length; i++)
-        {
-            if (_components[i] is not null)
-            {
-                count++;
-            }
-        }
-
-        return count;
-    }
+    private int CountComponents() => _componentCount;
 
     private void CheckIndex(int index)
     {

@@ -3,7 +3,7 @@ using Zelvane.Game;
 
 namespace Zelvane.App;
 
-/// <summary>The game in a 540×960 window on the engine's window driver, until closed or the frame limit.</summary>
+/// <summary>The game in a 540×960 window (or the size asked for) on the engine's window driver, until closed or the frame limit.</summary>
 internal sealed class GameWindow(LaunchOptions options)
 {
     public const int Width = 540;
@@ -44,7 +44,7 @@ internal sealed class GameWindow(LaunchOptions options)
         var preferences = FilePreferenceStore.OpenIn(dataFolder, hub.GetLogger("Preferences"));
         var driver = new WindowDriver(
             new EngineSettings { LogHub = hub, Preferences = preferences, DataFolder = dataFolder, AssetsDirectory = assets.Root },
-            new WindowOptions { Width = Width, Height = Height, Title = "Zelvane", MaxFrames = options.Frames, Msaa = options.Msaa });
+            new WindowOptions { Width = options.Size?.Width ?? Width, Height = options.Size?.Height ?? Height, Title = "Zelvane", MaxFrames = options.Frames, Msaa = options.Msaa });
 
         var configFailed = false;
         var exitCode = driver.Run(engine => configFailed = !Start(engine, assets, dataFolder));

@@ -1,18 +1,25 @@
 namespace Zelvane.App;
 
 /// <summary>
-/// Command-line switches: the window tests run a fixed number of frames and capture the last; <c>--msaa</c> asks
-/// for 4× multisampling, off by default as it is costly under software GL.
+/// Command-line switches: the window tests run a fixed number of frames, capture the last, and open the window at a
+/// phone's size; <c>--msaa</c> asks for 4× multisampling, off by default as it is costly under software GL.
 /// </summary>
 public sealed record LaunchOptions(int? Frames, string? ScreenshotPath)
 {
+    /// <summary>The largest window side --size accepts, in pixels.</summary>
+    public const int MaxSide = 8192;
+
     public bool Msaa { get; init; }
+
+    /// <summary>The window's size in pixels; null for the usual 540×960.</summary>
+    public (int Width, int Height)? Size { get; init; }
 
     public static LaunchOptions Parse(IReadOnlyList<string> args)
     {
         int? frames = null;
         string? screenshot = null;
         var msaa = false;
+        (int, int)? size = null;
         for (var i = 0; i < args.Count; i++)
         {
             switch (args[i])
@@ -31,12 +38,29 @@ public sealed record LaunchOptions(int? Frames, string? ScreenshotPath)
                 case "--msaa":
                     msaa = true;
                     break;
+                case "--size":
+                    size = ParseSize(Value(args, ref i));
+                    break;
                 default:
-                    throw new ArgumentException($"unknown option '{args[i]}' (known: --frames N, --screenshot FILE, --msaa)");
+                    throw new ArgumentException($"unknown option '{args[i]}' (known: --frames N, --screenshot FILE, --msaa, --size WIDTHxHEIGHT)");
             }
         }
 
-        return new LaunchOptions(frames, screenshot) { Msaa = msaa };
+        return new LaunchOptions(frames, screenshot) { Msaa = msaa, Size = size };
+    }
+
+    private static (int, int) ParseSize(string text)
+    {
+        var parts = text.Split('x');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var width)
+            && int.TryParse(parts[1], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var height)
+            && width is >= 1 and <= MaxSide && height is >= 1 and <= MaxSide)
+        {
+            return (width, height);
+        }
+
+        throw new ArgumentException($"--size takes WIDTHxHEIGHT in pixels, each from 1 to {MaxSide}, not '{text}'");
     }
 
     private static string Value(IReadOnlyList<string> args, ref int i)

@@ -18,6 +18,25 @@ public sealed class CameraFramingTests
         Assert.Equal(CameraFraming.Rotation, rotation);
     }
 
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1080, 1920)]
+    public void The_depth_buffer_tells_the_cells_from_the_recess_floor_on_the_largest_maze(int width, int height)
+    {
+        var side = LevelImageCheck.MaxSide - 1;
+        var (_, _, distance) = CameraFraming.Frame(new RectInt(0, 0, side, side), 60f, height, (float)width / height, 0, 0);
+
+        // The maze's far corners lie further off than its centre; the floor is 0.01 behind the cells.
+        var far = distance * 1.5;
+        const double n = MainCameraObject.NearClipPlane;
+        const double f = MainCameraObject.FarClipPlane;
+        Assert.True(far < f, $"the maze reaches past the far plane at {far}");
+        var depthSteps = (f * n / (f - n)) * ((1 / far) - (1 / (far + 0.01))) * (1 << 24);
+
+        // With a 24-bit depth buffer; below a few steps the two surfaces fight.
+        Assert.True(depthSteps >= 4, $"only {depthSteps:F1} depth steps between the cells and the floor");
+    }
+
     [Fact]
     public void The_rotation_tilts_up_by_15_degrees_and_rolls_by_a_tenth()
     {

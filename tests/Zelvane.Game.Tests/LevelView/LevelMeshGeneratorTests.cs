@@ -31,11 +31,17 @@ public sealed class LevelMeshGeneratorTests
              12, 17, 21, 24, 21, 17, 16, 19, 25, 26, 25, 19, 18, 15, 27, 22, 27, 15, 14, 13, 23, 20, 23, 13],
             mesh.Triangles);
 
-        // W = 4: the recess spans x 47.5 to 52.5; H = 2: y 48.5 to 51.5.
-        Assert.Equal(new Vector3(47.5f, 48.5f, 0f), mesh.Vertices[(int)Vert.IBL]);
+        // W = 4: the recess spans x 47.5 to 52.5; H = 2: y 48.5 to 51.5. The plate reaches a little into it.
+        const float o = LevelMeshGenerator.Overlap;
+        Assert.Equal(new Vector3(47.5f, 48.5f, 0f), mesh.Vertices[(int)Vert.IBL2]);
+        Assert.Equal(new Vector3(47.5f + o, 48.5f + o, 0f), mesh.Vertices[(int)Vert.IBL]);
+        Assert.Equal(new Vector3(52.5f - o, 48.5f + o, 0f), mesh.Vertices[(int)Vert.IBR]);
+        Assert.Equal(new Vector3(47.5f + o, 51.5f - o, 0f), mesh.Vertices[(int)Vert.ITL]);
+        Assert.Equal(new Vector3(52.5f - o, 51.5f - o, 0f), mesh.Vertices[(int)Vert.ITR]);
         Assert.Equal(new Vector3(52.5f, 51.5f, 0.6f), mesh.Vertices[(int)Vert.BTR]);
         Assert.Equal(new Vector3(100f, 100f, 0f), mesh.Vertices[(int)Vert.OTR]);
-        Assert.Equal(mesh.Vertices[(int)Vert.ITL], mesh.Vertices[(int)Vert.ITL3]);
+        Assert.Equal(mesh.Vertices[(int)Vert.ITL2], mesh.Vertices[(int)Vert.ITL3]);
+        Assert.Equal(new Vector3(47.5f, 51.5f, 0f), mesh.Vertices[(int)Vert.ITL3]);
         Assert.Equal(mesh.Vertices[(int)Vert.BBR], mesh.Vertices[(int)Vert.BBR2]);
 
         for (var i = 0; i < 28; i++)
@@ -69,9 +75,10 @@ public sealed class LevelMeshGeneratorTests
         Assert.Equal(48, mesh.VertexCount);
         Assert.Equal(28 * 3, mesh.Triangles.Length);
 
-        // c = e = 48.5, so the block's square is 49.5 .. 50.5.
+        // c = e = 48.5, so the block's square is 49.5 .. 50.5; its top reaches a little over the path on every side.
+        const float o = LevelMeshGenerator.Overlap;
         Assert.Equal(
-            [new(49.5f, 49.5f, 0), new(50.5f, 49.5f, 0), new(49.5f, 50.5f, 0), new(50.5f, 50.5f, 0)],
+            [new(49.5f - o, 49.5f - o, 0), new(50.5f + o, 49.5f - o, 0), new(49.5f - o, 50.5f + o, 0), new(50.5f + o, 50.5f + o, 0)],
             mesh.Vertices[28..32]);
         Assert.Equal(new[] { 28, 30, 29, 31, 29, 30 }, mesh.Triangles[54..60]);
 
@@ -125,11 +132,13 @@ public sealed class LevelMeshGeneratorTests
         // Only the hole is a block: the border ring lies outside the recess, on the plate.
         Assert.Equal(48, mesh.VertexCount);
 
-        // In the world the recess spans the cells' squares, 0.5 around (1, 1) .. (3, 3), and the block covers (2, 2).
-        Assert.Equal(new Vec3(0.5f, 0.5f, -0.59f), World(placement, mesh.Vertices[(int)Vert.IBL]));
+        // In the world the recess spans the cells' squares, 0.5 around (1, 1) .. (3, 3), and the block covers (2, 2),
+        // its top a little more.
+        const float o = LevelMeshGenerator.Overlap;
+        Assert.Equal(new Vec3(0.5f, 0.5f, -0.59f), World(placement, mesh.Vertices[(int)Vert.IBL2]));
         Assert.Equal(new Vec3(3.5f, 3.5f, 0.01f), World(placement, mesh.Vertices[(int)Vert.BTR]));
-        Assert.Equal(new Vec3(1.5f, 1.5f, -0.59f), World(placement, mesh.Vertices[28]));
-        Assert.Equal(new Vec3(2.5f, 2.5f, -0.59f), World(placement, mesh.Vertices[31]));
+        Assert.Equal(new Vec3(1.5f - o, 1.5f - o, -0.59f), World(placement, mesh.Vertices[28]));
+        Assert.Equal(new Vec3(2.5f + o, 2.5f + o, -0.59f), World(placement, mesh.Vertices[31]));
     }
 
     [Fact]
@@ -140,8 +149,27 @@ public sealed class LevelMeshGeneratorTests
         var placement = Zelvane.Game.LevelView.Placement(tiles.GetBounds());
 
         Assert.Equal(new Vec3(3f - 50f, 5f - 50f, -0.59f), placement);
-        Assert.Equal(new Vec3(-0.5f, -0.5f, -0.59f), World(placement, mesh.Vertices[(int)Vert.IBL]));
+        Assert.Equal(new Vec3(-0.5f, -0.5f, -0.59f), World(placement, mesh.Vertices[(int)Vert.IBL2]));
         Assert.Equal(new Vec3(6.5f, 10.5f, 0.01f), World(placement, mesh.Vertices[(int)Vert.BTR]));
+    }
+
+    [Fact]
+    public void Block_tops_meet_blocks_edge_to_edge_and_reach_over_the_path_and_under_the_plate_rim()
+    {
+        // Row 0 and (2, 1) are path; (0, 1) and (1, 1) are blocks side by side on the recess rim. W = 2, H = 1, so
+        // c = 48.5, e = 49 and g = 51.
+        var tiles = new HashSet<Vec2i> { new(0, 0), new(1, 0), new(2, 0), new(2, 1) };
+        const float o = LevelMeshGenerator.Overlap;
+
+        var mesh = LevelMeshGenerator.GenerateLevel(tiles);
+
+        // Block (0, 1): its top, then its side down to the path; block (1, 1): its top, then two sides.
+        Assert.Equal(28 + 8 + 12, mesh.VertexCount);
+        Assert.Equal([new(48.5f, 50f - o, 0), new(49.5f, 50f - o, 0), new(48.5f, 51f, 0), new(49.5f, 51f, 0)], mesh.Vertices[28..32]);
+        Assert.Equal([new(49.5f, 50f - o, 0), new(50.5f + o, 50f - o, 0), new(49.5f, 51f, 0), new(50.5f + o, 51f, 0)], mesh.Vertices[36..40]);
+
+        // The plate's inner edge lies over the blocks' rim edges, so no seam runs along the rim.
+        Assert.Equal(new Vector3(48.5f + o, 51f - o, 0), mesh.Vertices[(int)Vert.ITL]);
     }
 
     [Fact]

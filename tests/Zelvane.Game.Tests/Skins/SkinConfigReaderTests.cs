@@ -27,6 +27,30 @@ public sealed class SkinConfigReaderTests
     }
 
     [Fact]
+    public void Every_shipped_reverse_unit_stands_out_from_its_own_paint()
+    {
+        var (skins, _, errors) = ShippedSkins.Read();
+        Assert.Empty(Lines(errors));
+        var reverse = LevelColors.ReverseColorIndex;
+
+        // The reverse unit sits on a cell of its own paint from the first frame; a mesh of nearly that colour vanishes.
+        Assert.All(skins.Value, s => Assert.True(
+            Contrast(s.MeshColor[reverse], s.Colors[reverse]) >= 2.0,
+            $"{s.Id}: mesh colour {s.MeshColor[reverse]} against paint {s.Colors[reverse]} has a contrast of only {Contrast(s.MeshColor[reverse], s.Colors[reverse]):F2}"));
+    }
+
+    /// <summary>The ratio of the lighter colour's relative luminance to the darker one's, as for text on a background.</summary>
+    private static double Contrast(Rgba a, Rgba b)
+    {
+        var (la, lb) = (Luminance(a), Luminance(b));
+        return (Math.Max(la, lb) + 0.05) / (Math.Min(la, lb) + 0.05);
+
+        static double Luminance(Rgba c) => (0.2126 * Linear(c.R)) + (0.7152 * Linear(c.G)) + (0.0722 * Linear(c.B));
+
+        static double Linear(float channel) => channel <= 0.04045 ? channel / 12.92 : Math.Pow((channel + 0.055) / 1.055, 2.4);
+    }
+
+    [Fact]
     public void A_skin_reads_its_fields_with_empty_texture_entries_and_defaults_for_the_optional_ones()
     {
         var (skins, errors) = Read($$"""[{ "Id": "A", "UnlockType": "Level", "UnlockOrder": 7, "Colors": {{Colors6}}, "MeshColor": {{Colors6}}, "Textures": {{Textures6}}, "Mesh": {{Meshes6}} }]""");

@@ -7,6 +7,10 @@ public static class MainCameraObject
 {
     public const string Name = "MainCamera";
 
+    public const float NearClipPlane = 2f;
+
+    public const float FarClipPlane = 200f;
+
     private static readonly Rgba[] ConfettiColors =
     [
         Rgba.FromBytes(240, 90, 50),
@@ -25,8 +29,11 @@ public static class MainCameraObject
         var camera = root.AddComponent<Camera>();
         camera.IsMain = true;
         camera.FieldOfView = CameraFraming.FieldOfView;
-        camera.NearClipPlane = 0.1f;
-        camera.FarClipPlane = 200f;
+        // The cells lie 0.01 in front of the recess floor. A near plane at 0.1 left the depth buffer unable to tell
+        // them apart at a large maze's distance, so the floor showed through the cells in stripes; nothing comes
+        // closer to the camera than the confetti, 12 ahead.
+        camera.NearClipPlane = NearClipPlane;
+        camera.FarClipPlane = FarClipPlane;
 
         var view = root.AddComponent<MainCameraView>();
         view.WinParticles =

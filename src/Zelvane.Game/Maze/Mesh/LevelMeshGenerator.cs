@@ -7,10 +7,17 @@ namespace Zelvane.Game;
 /// Builds the maze mesh: a 100 × 100 plate with a recess centred at (50, 50) that spans the level's bounds, a block
 /// flush with the plate on every position of the recess that is not a path cell, and block sides down to the recess
 /// floor where a block faces a path cell. The front surface is at z = 0 and the floor 0.6 behind it.
+/// The front overlaps itself a little where pieces meet, since rasterising leaves one-pixel holes at such seams: the
+/// plate reaches <see cref="Overlap"/> into the recess (its long inner edges meet the block tops' corners in the
+/// middle of an edge), and a block top reaches as far toward each path cell beside it, over the top of the cell's
+/// wall, which stands just inside the cell.
 /// </summary>
 public sealed class LevelMeshGenerator
 {
     private const float Depth = 0.6f;
+
+    /// <summary>How far the plate reaches into the recess and a block top over a path cell; below a pixel at any framing.</summary>
+    public const float Overlap = 0.02f;
     private const int FixedVertexCount = 28;
 
     private static readonly int[] FixedTriangles =
@@ -96,7 +103,11 @@ public sealed class LevelMeshGenerator
     /// <summary>The top of the plate block at grid (gx, gy), drawn at (v, u), and a wall towards each path cell beside it.</summary>
     private static void AddBlock(ref Buffer<Vector3> vertices, ref Buffer<int> triangles, ref Buffer<Vector2> uv, HashSet<Vec2i> tiles, int gx, int gy, float v, float u)
     {
-        AddQuad(ref vertices, ref triangles, new(v, u, 0), new(v + 1, u, 0), new(v, u + 1, 0), new(v + 1, u + 1, 0), towardThird: true);
+        var left = tiles.Contains(new Vec2i(gx - 1, gy)) ? v - Overlap : v;
+        var right = tiles.Contains(new Vec2i(gx + 1, gy)) ? v + 1 + Overlap : v + 1;
+        var bottom = tiles.Contains(new Vec2i(gx, gy - 1)) ? u - Overlap : u;
+        var top = tiles.Contains(new Vec2i(gx, gy + 1)) ? u + 1 + Overlap : u + 1;
+        AddQuad(ref vertices, ref triangles, new(left, bottom, 0), new(right, bottom, 0), new(left, top, 0), new(right, top, 0), towardThird: true);
         AddUvs(ref uv, Vector2.Zero);
 
         if (tiles.Contains(new Vec2i(gx, gy + 1)))
@@ -159,15 +170,17 @@ public sealed class LevelMeshGenerator
         var ibr = new Vector3(f, e, 0);
         var itl = new Vector3(c, g, 0);
         var itr = new Vector3(f, g, 0);
+        var overlap = new Vector3(Overlap, Overlap, 0);
         var bbl = new Vector3(c, e, Depth);
         var bbr = new Vector3(f, e, Depth);
         var btl = new Vector3(c, g, Depth);
         var btr = new Vector3(f, g, Depth);
 
-        vertices.Add(ibl);
-        vertices.Add(ibr);
-        vertices.Add(itl);
-        vertices.Add(itr);
+        // The plate's inner corners reach into the recess; the walls' copies below stay on the rim.
+        vertices.Add(ibl + overlap);
+        vertices.Add(ibr + (overlap * new Vector3(-1, 1, 0)));
+        vertices.Add(itl + (overlap * new Vector3(1, -1, 0)));
+        vertices.Add(itr - overlap);
         vertices.Add(bbl);
         vertices.Add(bbr);
         vertices.Add(btl);

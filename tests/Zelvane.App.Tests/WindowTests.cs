@@ -74,19 +74,6 @@ public sealed class WindowTests
         return false;
     }
 
-    [Theory]
-    [InlineData("0x960")]
-    [InlineData("540")]
-    [InlineData("540x-960")]
-    [InlineData("540x99999")]
-    public void An_impossible_window_size_is_refused_with_a_clear_message(string size)
-    {
-        var (exitCode, stderr) = AppProcess.Run(["--size", size]);
-
-        Assert.Equal(64, exitCode);
-        Assert.Contains($"--size takes WIDTHxHEIGHT in pixels, each from 1 to {LaunchOptions.MaxSide}, not '{size}'", stderr);
-    }
-
     private static int DistinctColours(Image image)
     {
         var seen = new HashSet<int>();

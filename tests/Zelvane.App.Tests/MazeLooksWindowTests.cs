@@ -54,9 +54,10 @@ public sealed class MazeLooksWindowTests : IDisposable
             {
                 Assert.Equal((width, height), (image.Width, image.Height));
 
-                // The plate beside the maze, then the screen's edges, where the camera's background shows past the plate.
+                // The plate beside the maze, then the screen's top edge, where the camera's background shows past the
+                // plate (the banner's place covers the bottom edge).
                 var plate = Raylib.GetImageColor(image, 4, height / 2);
-                foreach (var (x, y) in new[] { (4, 2), (width / 2, 2), (width - 4, 2), (width / 2, height - 3) })
+                foreach (var (x, y) in new[] { (4, 2), (width / 2, 2), (width - 4, 2), (width - 4, height / 2) })
                 {
                     var c = Raylib.GetImageColor(image, x, y);
                     Assert.True(

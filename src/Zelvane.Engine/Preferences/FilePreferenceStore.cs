@@ -50,7 +50,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
     /// <summary>The copy of the previous good file, made before each rewrite.</summary>
     public string BackupPath => Path + ".bak";
 
-    /// <summary>The main file was unreadable and the backup was loaded instead.</summary>
+    /// <summary>The main file was unreadable or missing and the backup was loaded instead.</summary>
     public bool RestoredFromBackup { get; private set; }
 
     /// <summary>Where the store was moved aside to at start, when its file was unreadable.</summary>

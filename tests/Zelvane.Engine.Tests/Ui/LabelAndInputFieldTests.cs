@@ -81,4 +81,48 @@ public sealed class LabelAndInputFieldTests
         ui.Driver.Step(1);
         Assert.False(field.IsFocused);
     }
+
+    [Fact]
+    public void A_read_only_field_shows_its_text_but_a_click_and_typing_do_not_change_it()
+    {
+        var ui = new CanvasFixture();
+        var go = CanvasFixture.Box("AdvertisingId", ui.Root, default, new(600, 100));
+        var field = go.AddComponent<InputField>();
+        field.TextComponent = new GameObject("Text", go, new RectTransform()).AddComponent<Label>();
+        field.IsReadOnly = true;
+        field.Text = "0b1e7c5e";
+        var values = new List<string>();
+        field.ValueChanged += values.Add;
+        var system = UiSystem.Of(ui.Engine);
+
+        ui.Driver.Tap(new(270, 480));
+        ui.Driver.Step(1);
+        system.QueueText("x");
+        system.QueueBackspace();
+        system.QueuePaste("y");
+        ui.Driver.Step(1);
+        field.Focus();
+
+        Assert.False(field.IsFocused);
+        Assert.Equal("0b1e7c5e", field.Text);
+        Assert.Equal("0b1e7c5e", field.TextComponent.VisibleText);
+        Assert.Empty(values);
+    }
+
+    [Fact]
+    public void Making_a_focused_field_read_only_takes_its_focus_away()
+    {
+        var ui = new CanvasFixture();
+        var field = CanvasFixture.Box("Email", ui.Root, default, new(600, 100)).AddComponent<InputField>();
+        ui.Driver.Step(1);
+        field.Focus();
+        Assert.True(field.IsFocused);
+
+        field.IsReadOnly = true;
+        UiSystem.Of(ui.Engine).QueueText("x");
+        ui.Driver.Step(1);
+
+        Assert.False(field.IsFocused);
+        Assert.Equal("", field.Text);
+    }
 }

@@ -8,6 +8,7 @@ namespace Zelvane.Engine;
 public sealed class InputField : Behaviour, IPointerClickHandler
 {
     private readonly InputFieldModel _model = new();
+    private bool _isReadOnly;
 
     /// <summary>An empty field with no limit, not focused.</summary>
     public InputField()
@@ -44,16 +45,39 @@ public sealed class InputField : Behaviour, IPointerClickHandler
         set => _model.CharacterLimit = value;
     }
 
+    /// <summary>
+    /// Whether the field only shows its text: it then never takes the focus, so the player cannot edit it, while
+    /// <see cref="Text"/> can still be set from code. Making a focused field read-only takes its focus away.
+    /// </summary>
+    public bool IsReadOnly
+    {
+        get => _isReadOnly;
+        set
+        {
+            _isReadOnly = value;
+            if (value && IsFocused)
+            {
+                UiSystem.Of(Engine).Focus(null);
+            }
+        }
+    }
+
     /// <summary>The caret's index in the text.</summary>
     public int Caret => _model.Caret;
 
     /// <summary>Whether keyboard text goes to this field.</summary>
     public bool IsFocused => ReferenceEquals(UiSystem.Of(Engine).Focused, this);
 
-    /// <summary>Makes this the field that receives keyboard text, taking it from any other.</summary>
-    public void Focus() => UiSystem.Of(Engine).Focus(this);
+    /// <summary>Makes this the field that receives keyboard text, taking it from any other; a read-only field stays unfocused.</summary>
+    public void Focus()
+    {
+        if (!_isReadOnly)
+        {
+            UiSystem.Of(Engine).Focus(this);
+        }
+    }
 
-    /// <summary>A click focuses the field.</summary>
+    /// <summary>A click focuses the field, unless it is read-only.</summary>
     public void OnPointerClick(PointerEventData data) => Focus();
 
     /// <summary>

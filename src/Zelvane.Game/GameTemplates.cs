@@ -13,5 +13,6 @@ public static class GameTemplates
         LevelEndPopupTemplates.Register(engine);
         UnitViewTemplate.Register(engine);
         CellViewTemplate.Register(engine);
+        GdprTemplates.Register(engine);
     }
 }

@@ -14,10 +14,10 @@ public sealed class PlaceholderTemplateTests
 
         var filled = PlaceholderTemplates.RegisterMissing(_driver.Engine);
 
-        Assert.Equal(["GdprPopup", "GameUi", "BottomUi"], filled);
+        Assert.Equal(["GameUi", "BottomUi"], filled);
         Assert.Empty(PlaceholderTemplates.RegisterMissing(_driver.Engine));
         var canvas = new GameObject(_driver.Engine, "Canvas");
-        var popup = _driver.Engine.Instantiate(resources.LoadTemplate("GdprPopup")!, canvas);
+        var popup = _driver.Engine.Instantiate(resources.LoadTemplate("GameUi")!, canvas);
         Assert.Same(canvas, popup.Parent);
         Assert.NotNull(popup.GetComponent<PlaceholderView>());
         Assert.Equal("RealMenu", _driver.Engine.Instantiate(resources.LoadTemplate("MainMenu")!).Name);

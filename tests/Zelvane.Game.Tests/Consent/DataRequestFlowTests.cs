@@ -69,17 +69,18 @@ public sealed class DataRequestFlowTests : IDisposable
     [Theory]
     [InlineData(500)]
     [InlineData(302)]
-    public void A_refused_request_clears_the_overlay_and_opens_the_failure_popup_as_a_game_popup_over_the_open_form(int status)
+    public void A_refused_request_clears_the_overlay_and_opens_the_failure_popup_over_the_open_form_on_its_canvas(int status)
     {
         using var server = new LoopbackServer(status, "Location: /elsewhere\r\n");
         Configure(deleteUrl: server.Url("/delete"));
-        var gameCanvas = AddGameCanvas();
+        AddGameCanvas();
 
         GdprDataRequest.Send(_contexts, _popup, GdprDataRequestKind.Delete, Email, AdvertisingId);
         StepUntilAnswered();
 
+        // The app canvas, where the data popup is; one on the game canvas would sit below it.
         var fail = Assert.Single(FailPopups());
-        Assert.Same(gameCanvas, fail.parent.Value);
+        Assert.Same(_contexts.game.appCanvasEntity!.view.Value, fail.parent.Value);
         Assert.Equal(ModalCategory.Popup, fail.modalCategory.Value);
         Assert.False(fail.isPooled);
         Assert.False(_popup.isDestroyed);
@@ -113,7 +114,7 @@ public sealed class DataRequestFlowTests : IDisposable
 
         GdprDataRequest.Send(_contexts, _popup, GdprDataRequestKind.Delete, Email, AdvertisingId);
 
-        // Before any frame: nothing was started, and before the game is built the failure popup goes on the app canvas.
+        // Before any frame: nothing was started.
         Assert.False(_contexts.app.isAsyncLoading);
         var fail = Assert.Single(FailPopups());
         Assert.Same(_contexts.game.appCanvasEntity!.view.Value, fail.parent.Value);
@@ -152,13 +153,11 @@ public sealed class DataRequestFlowTests : IDisposable
     private void Configure(string? accessUrl = null, string? deleteUrl = null) =>
         _contexts.config.SetGameConfig(new ScriptableGameConfig { GdprAccessDataUrl = accessUrl, GdprDeleteDataUrl = deleteUrl });
 
-    private IView AddGameCanvas()
+    private void AddGameCanvas()
     {
-        var view = new ShellFixture.FakeView { name = "GameCanvas" };
         var canvas = _contexts.game.CreateEntity();
         canvas.isGameCanvas = true;
-        canvas.AddView(view);
-        return view;
+        canvas.AddView(new ShellFixture.FakeView { name = "GameCanvas" });
     }
 
     private List<GameEntity> FailPopups() =>

@@ -8,8 +8,6 @@ namespace Zelvane.Game;
 /// </summary>
 public sealed class AppSceneRoot : SceneRootBehaviour, IAnyAppInitializedListener
 {
-    public const string GdprPopup = "GdprPopup";
-
     private Contexts _contexts = null!;
     private AppEntity? _listener;
     private Logger _log = null!;
@@ -54,8 +52,8 @@ public sealed class AppSceneRoot : SceneRootBehaviour, IAnyAppInitializedListene
         }
         else
         {
-            _log.Info("Consent: asking with " + GdprPopup);
-            _contexts.game.CreateAppPopup(GdprPopup, false);
+            _log.Info("Consent: asking with " + Res.GdprPopup);
+            _contexts.game.CreateAppPopup(Res.GdprPopup, false);
         }
     }
 }

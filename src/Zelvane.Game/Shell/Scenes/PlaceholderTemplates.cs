@@ -7,7 +7,7 @@ namespace Zelvane.Game;
 public static class PlaceholderTemplates
 {
     public static readonly IReadOnlyList<string> Names =
-        [AppSceneRoot.GdprPopup, GameSceneRoot.GameUi, GameSceneRoot.BottomUi, GameSceneRoot.MainMenu];
+        [GameSceneRoot.GameUi, GameSceneRoot.BottomUi, GameSceneRoot.MainMenu];
 
     /// <summary>Registers a placeholder for every name that has no template yet; returns the names it filled.</summary>
     public static IReadOnlyList<string> RegisterMissing(EngineHost engine)

@@ -62,17 +62,7 @@ public static class GdprDataRequest
         }
     }
 
-    // A game popup, as asked; before the game is built (the first-run consent flow) there is no game canvas, so it
-    // goes on the app canvas instead of failing.
-    private static void OpenFailPopup(Contexts contexts)
-    {
-        if (contexts.game.gameCanvasEntity is { hasView: true })
-        {
-            contexts.game.CreateGamePopup(Res.GdprFailPopup, false);
-        }
-        else
-        {
-            contexts.game.CreateAppPopup(Res.GdprFailPopup, false);
-        }
-    }
+    // On the app canvas, where the data popups are: the app canvas draws above the game canvas, so a failure popup
+    // on the game canvas would sit under the data popup and its dimmed background, out of reach of a tap.
+    private static void OpenFailPopup(Contexts contexts) => contexts.game.CreateAppPopup(Res.GdprFailPopup, false);
 }

@@ -1,0 +1,6 @@
+namespace Zelvane.Game;
+
+/// <summary>Lists the analytics partners with links to their privacy policies; its texts are in its template.</summary>
+public sealed class GdprAnalyticsPartnersPopup : ModalUiPopup
+{
+}

@@ -3,8 +3,8 @@ namespace Zelvane.Game;
 /// <summary>
 /// The process-wide state of the running game, and the one place that clears it. The game keeps these by design:
 /// the shared contexts (<see cref="Contexts.sharedInstance"/>), the three random streams of
-/// <see cref="RandomService"/>, the services' <c>Instance</c> members (time, locale, tracking, ads, haptics, advertising id), the form poster of
-/// <see cref="WebRequestHelper"/>, the game
+/// <see cref="RandomService"/>, the services' <c>Instance</c> members (time, locale, tracking, the external services, ads,
+/// haptics, advertising id), the app-services suite the remote fetch uses, the form poster of <see cref="WebRequestHelper"/>, the game
 /// controller's instance, the engine handle (<see cref="AppEngine"/>) and the state of the static services (the
 /// level count and contexts of <see cref="LevelService"/>, the progress store of <see cref="SavegameService"/>, the
 /// template caches of <see cref="Assets"/>). Every one of them starts empty again here.
@@ -27,6 +27,9 @@ public static class GameStatics
         LocaleService.Instance = null!;
         TrackingService.Instance = null!;
         AdService.Instance = null!;
+        ExternalServices.Instance?.Dispose();
+        ExternalServices.Instance = null;
+        InitFirebaseSystem.Reset();
         TapticFeedbackService.Instance = null;
         AdvertisingIdService.Instance = null;
         WebRequestHelper.Reset();

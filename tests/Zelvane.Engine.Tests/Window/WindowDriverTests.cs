@@ -33,6 +33,16 @@ public sealed class WindowDriverTests
         }
     }
 
+    [Fact]
+    public void The_engine_of_the_window_keeps_the_settings_data_folder()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "zelvane-window-data");
+
+        var driver = new WindowDriver(new EngineSettings { DataFolder = folder, LogHub = new LogHub(), Audio = NullAudioBackend.Instance });
+
+        Assert.Equal(folder, driver.Engine.DataFolder);
+    }
+
     [WindowFact]
     public void A_click_pressed_and_released_within_one_frame_reaches_the_game_as_a_press()
     {

@@ -21,6 +21,7 @@ public sealed class BarrierTests
     [InlineData("after", 4)]
     public void All_services_are_initialized_in_the_pass_the_last_one_goes_when_that_is_before_the_barrier(string slot, int expected)
     {
+        App.isContinueWithGdprConsent = true;
         App.BeginPendingInitialization(_adProvider);
         var runner = Chain();
         App.BeginPendingInitialization(_firebase);
@@ -35,13 +36,35 @@ public sealed class BarrierTests
     }
 
     [Fact]
-    public void With_nothing_pending_the_services_count_as_initialized_at_initialisation()
+    public void With_nothing_pending_the_services_count_as_initialized_only_once_consent_is_decided()
     {
         var runner = Chain();
 
         runner.Initialize();
+        runner.Run(2);
+        Assert.Null(runner.FirstSeen("services"));
 
-        Assert.Equal(0, runner.FirstSeen("services"));
+        runner.At(3, "before", () => App.isContinueWithGdprConsent = true);
+        runner.Run(1);
+
+        Assert.Equal(3, runner.FirstSeen("services"));
+    }
+
+    [Fact]
+    public void Services_that_answered_before_consent_is_decided_do_not_set_the_flag_until_it_is()
+    {
+        App.BeginPendingInitialization(_adProvider);
+        var runner = Chain();
+        runner.Initialize();
+        runner.At(1, "before", () => App.EndPendingInitialization(_adProvider));
+        runner.Run(3);
+        Assert.Null(runner.FirstSeen("services"));
+
+        // Set after the barrier's place in pass 4, so the barrier sees it in pass 5.
+        runner.At(4, "after", () => App.isContinueWithGdprConsent = true);
+        runner.Run(2);
+
+        Assert.Equal(5, runner.FirstSeen("services"));
     }
 
     [Theory]
@@ -50,6 +73,7 @@ public sealed class BarrierTests
     [InlineData(4, 4, 4)]
     public void App_initialized_comes_in_the_pass_that_sets_the_later_flag(int servicesPass, int scenesPass, int expected)
     {
+        App.isContinueWithGdprConsent = true;
         App.BeginPendingInitialization(_adProvider);
         var runner = Chain();
         runner.Initialize();
@@ -74,18 +98,18 @@ public sealed class BarrierTests
         runner.Run(1);
         App.isContinueWithGdprConsent = true;
         runner.Run(1);
-        _now += TimeSpan.FromSeconds(19);
+        _now += TimeSpan.FromSeconds(9.9);
         runner.Run(1);
         Assert.True(App.GetEntityWithPendingInitialization(_adProvider) is not null);
         Assert.Null(runner.FirstSeen("services"));
 
-        _now += TimeSpan.FromSeconds(1);
+        _now += TimeSpan.FromSeconds(0.1);
         runner.Run(1);
 
         Assert.Null(App.GetEntityWithPendingInitialization(_adProvider));
         Assert.Equal(4, runner.FirstSeen("services"));
         var warning = Assert.Single(_lines.LinesAt(LogLevel.Warn));
-        Assert.Contains("AdProviderStandIn did not report ready within 20 s; start-up goes on without it", warning);
+        Assert.Contains("AdProviderStandIn did not report ready within 10 s; start-up goes on without it", warning);
 
         // An answer after the wait has ended changes nothing.
         Assert.False(App.EndPendingInitialization(_adProvider));
@@ -99,16 +123,16 @@ public sealed class BarrierTests
         runner.Initialize();
         App.isContinueWithGdprConsent = true;
         runner.Run(1);
-        _now += TimeSpan.FromSeconds(15);
+        _now += TimeSpan.FromSeconds(8);
         App.BeginPendingInitialization(_firebase);
         App.EndPendingInitialization(_adProvider);
         runner.Run(1);
 
-        _now += TimeSpan.FromSeconds(15);
+        _now += TimeSpan.FromSeconds(8);
         runner.Run(1);
         Assert.NotNull(App.GetEntityWithPendingInitialization(_firebase));
 
-        _now += TimeSpan.FromSeconds(5);
+        _now += TimeSpan.FromSeconds(2);
         runner.Run(1);
         Assert.Null(App.GetEntityWithPendingInitialization(_firebase));
         Assert.Equal(4, runner.FirstSeen("services"));
@@ -162,6 +186,7 @@ public sealed class PendingFailureTests : IDisposable
     public void A_service_that_fails_to_start_is_given_up_with_a_warning()
     {
         var contexts = new Contexts();
+        contexts.app.isContinueWithGdprConsent = true;
         var owner = new object();
         contexts.app.BeginPendingInitialization(owner);
         var barrier = new AllServicesInitializedSystem(contexts);

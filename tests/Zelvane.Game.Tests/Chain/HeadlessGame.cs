@@ -14,13 +14,14 @@ internal sealed class HeadlessGame
     private readonly MemoryLogAppender _lines = new();
 
     /// <summary>Loads the app scene, which composes the app at once; the caller steps it.</summary>
-    public HeadlessGame()
+    /// <param name="dataFolder">The data folder the services' stand-ins use; none keeps everything in memory.</param>
+    public HeadlessGame(string? dataFolder = null)
     {
         var preferences = new MemoryPreferenceStore();
         preferences.SetInt("Zelvane.Gdpr.Consent.Age", (int)GdprStatus.OptIn);
         var hub = new LogHub();
         hub.AddAppender(_lines);
-        Driver = new HeadlessDriver(new EngineSettings { LogHub = hub, Preferences = preferences });
+        Driver = new HeadlessDriver(new EngineSettings { LogHub = hub, Preferences = preferences, DataFolder = dataFolder });
         ShellScenes.Register(Driver.Engine, ShellFixture.Config);
         Driver.Engine.Scenes.LoadScene(ShellScenes.AppSceneIndex);
     }

@@ -67,16 +67,51 @@ public sealed class TrackingGateTests
     }
 
     [Fact]
-    public void The_gate_is_set_once_and_a_later_consent_change_waits_for_the_next_start()
+    public void The_gate_is_set_once_and_a_later_grant_waits_for_the_next_start()
+    {
+        WithInstance(() =>
+        {
+            _contexts.app.ReplaceGdprAnalytics(GdprStatus.OptOut);
+            _contexts.app.areAllServicesInitialized = true;
+            _system.Execute();
+            _contexts.app.ReplaceGdprAnalytics(GdprStatus.OptIn);
+            _system.Execute();
+
+            Assert.False(_service.Consent);
+        });
+    }
+
+    [Fact]
+    public void A_withdrawn_analytics_consent_closes_the_gate_at_once()
     {
         WithInstance(() =>
         {
             _contexts.app.areAllServicesInitialized = true;
             _system.Execute();
+            _service.TrackRate();
+
             _contexts.app.ReplaceGdprAnalytics(GdprStatus.OptOut);
             _system.Execute();
+            _service.TrackRate();
 
-            Assert.True(_service.Consent);
+            Assert.False(_service.Consent);
+            Assert.All(_trackers, t => Assert.Equal(["TrackRate()"], t.Calls));
+            Assert.Single(_lines.Lines, l => l.Contains("Tracking consent: off (analytics consent withdrawn)"));
+        });
+    }
+
+    [Fact]
+    public void A_consent_withdrawn_before_all_services_are_up_keeps_the_gate_closed_when_they_are()
+    {
+        WithInstance(() =>
+        {
+            _system.Execute();
+            _contexts.app.ReplaceGdprAnalytics(GdprStatus.OptOut);
+            _system.Execute();
+            _contexts.app.areAllServicesInitialized = true;
+            _system.Execute();
+
+            Assert.False(_service.Consent);
         });
     }
 

@@ -52,5 +52,7 @@ public sealed class KestruneFeaturesTests
         public float DeltaTime => 0f;
 
         public float TimeScale { get; set; } = 1f;
+
+        public double UnscaledTime { get; set; }
     }
 }

@@ -109,6 +109,8 @@ public sealed class SessionTests : IDisposable
 
         public float TimeScale { get; set; } = 1f;
 
+        public double UnscaledTime { get; set; }
+
         public void Advance(TimeSpan span) => UtcNow += span;
     }
 }

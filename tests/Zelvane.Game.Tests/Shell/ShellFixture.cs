@@ -57,6 +57,8 @@ internal static class ShellFixture
         public float DeltaTime => 1f / 60f;
 
         public float TimeScale { get; set; } = 1f;
+
+        public double UnscaledTime { get; set; }
     }
 }
 

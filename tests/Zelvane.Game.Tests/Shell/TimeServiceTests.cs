@@ -55,5 +55,7 @@ public sealed class TimeServiceTests
         public float DeltaTime => 1f / 60f;
 
         public float TimeScale { get; set; } = 1f;
+
+        public double UnscaledTime { get; set; }
     }
 }

@@ -37,6 +37,7 @@ public sealed class WindowDriver
             LogHub = hub,
             Preferences = settings.Preferences,
             AssetsDirectory = settings.AssetsDirectory,
+            DataFolder = settings.DataFolder,
             Audio = settings.Audio ?? (IAudioBackend?)_audio ?? NullAudioBackend.Instance,
             Device = settings.Device,
         });

@@ -2,11 +2,15 @@ using Zelvane.Ecs;
 
 namespace Zelvane.Game;
 
-/// <summary>Opens or keeps closed the tracking gate, once, from the saved analytics consent when all services are up.</summary>
+/// <summary>
+/// Sets the tracking gate once, from the saved analytics consent, when all services are up. A consent withdrawn
+/// later (opt-out in the consent popups) closes the gate at once; one granted later waits for the next start.
+/// </summary>
 public sealed class TrackingSystem : ReactiveSystem<AppEntity>
 {
     private readonly Contexts _contexts;
     private readonly Logger _log;
+    private bool _gateSet;
 
     public TrackingSystem(Contexts contexts)
         : this(contexts, AppEngine.Logs)
@@ -22,13 +26,34 @@ public sealed class TrackingSystem : ReactiveSystem<AppEntity>
     }
 
     protected override ICollector<AppEntity> GetTrigger(IContext<AppEntity> context) =>
-        context.CreateCollector(AppMatcher.AllServicesInitialized);
+        context.CreateCollector(AppMatcher.AllServicesInitialized.Added(), AppMatcher.GdprAnalytics.Added());
 
-    protected override bool Filter(AppEntity entity) => entity.areAllServicesInitialized;
+    protected override bool Filter(AppEntity entity) => entity.areAllServicesInitialized || entity.hasGdprAnalytics;
 
     protected override void Execute(List<AppEntity> entities)
     {
-        var consent = _contexts.app.gdprAnalytics.Value != GdprStatus.OptOut;
+        var app = _contexts.app;
+        var consent = !app.hasGdprAnalytics || app.gdprAnalytics.Value != GdprStatus.OptOut;
+        if (!_gateSet)
+        {
+            if (app.areAllServicesInitialized)
+            {
+                SetGate(consent);
+            }
+
+            return;
+        }
+
+        if (!consent && TrackingService.Instance is { Consent: true } service)
+        {
+            service.SetGdprConsent(false);
+            _log.Info("Tracking consent: off (analytics consent withdrawn)");
+        }
+    }
+
+    private void SetGate(bool consent)
+    {
+        _gateSet = true;
         if (TrackingService.Instance is not { } service)
         {
             _log.Warn("No tracking service exists, so no event is tracked");

@@ -25,7 +25,8 @@ public sealed class AppController
         Thread mainThread,
         int appSeed,
         int viewSeed,
-        ITimeProvider timeProvider)
+        ITimeProvider timeProvider,
+        ExternalServices? services = null)
     {
         ArgumentNullException.ThrowIfNull(themeConfigs);
         ArgumentNullException.ThrowIfNull(contexts);
@@ -56,8 +57,18 @@ public sealed class AppController
         RandomService.View = new RandomService(viewSeed);
         TimeService.Instance = new TimeService(timeProvider);
 
-        // The five trackers join here as they are built.
-        TrackingService.Instance = new TrackingService(contexts, []);
+        // The external services (desktop stand-ins unless the caller brings its own) and their five trackers, in
+        // the order the events reach them.
+        var external = services ?? ExternalServices.Desktop();
+        ExternalServices.Instance = external;
+        TrackingService.Instance = new TrackingService(contexts,
+        [
+            new DebugTracker(),
+            new FacebookTracker(external.AppEvents, contexts),
+            new FirebaseTracker(external.Suite, contexts),
+            new AdjustTracker(serviceConfig, external.Attribution),
+            new EngineAnalyticsTracker(external.EngineAnalytics, contexts),
+        ]);
         TapticFeedbackService.Instance = new TapticFeedbackService(new Zelvane.Platform.DesktopVibrator(AppEngine.Logs.GetLogger("Vibrator")));
         AdvertisingIdService.Instance = new Zelvane.Platform.DesktopAdvertisingIdSource(AppEngine.Preferences);
 

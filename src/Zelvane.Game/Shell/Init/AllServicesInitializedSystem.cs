@@ -3,14 +3,15 @@ using Zelvane.Ecs;
 namespace Zelvane.Game;
 
 /// <summary>
-/// Sets <c>AllServicesInitialized</c> once no pending initialisation is left: at initialisation, and in every pass
-/// in which a pending entity went. A service that is still pending a bounded time after the consent decision (when
-/// the services start) is given up with a warning, so start-up never hangs on one that never answers.
+/// Sets <c>AllServicesInitialized</c> once the consent decision is made and no pending initialisation is left: the
+/// services start with that decision, so before it the flag would say nothing (and would fix the tracking gate too
+/// early). A service that is still pending a bounded time after the decision is given up with one warning, so
+/// start-up never hangs on one that never answers; the wait counts on the game's time service, so tests step it.
 /// </summary>
 public sealed class AllServicesInitializedSystem : IInitializeSystem, IReactiveSystem
 {
     /// <summary>How long a service may take to report ready once the services have been started.</summary>
-    public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(20);
+    public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(10);
 
     private readonly Contexts _contexts;
     private readonly IGroup<AppEntity> _pending;
@@ -22,7 +23,7 @@ public sealed class AllServicesInitializedSystem : IInitializeSystem, IReactiveS
     private readonly List<AppEntity> _overdue = [];
 
     public AllServicesInitializedSystem(Contexts contexts)
-        : this(contexts, static () => TimeSpan.FromMilliseconds(Environment.TickCount64), DefaultTimeout, AppEngine.Logs)
+        : this(contexts, static () => TimeSpan.FromSeconds(TimeService.Instance.UnscaledTime), DefaultTimeout, AppEngine.Logs)
     {
     }
 
@@ -50,6 +51,9 @@ public sealed class AllServicesInitializedSystem : IInitializeSystem, IReactiveS
         }
 
         _check.Execute();
+
+        // The decision may come after the last service went (or with none pending at all).
+        CheckPending();
     }
 
     public void Activate() => _check.Activate();
@@ -60,7 +64,7 @@ public sealed class AllServicesInitializedSystem : IInitializeSystem, IReactiveS
 
     private void CheckPending()
     {
-        if (_pending.Count > 0 || _contexts.app.areAllServicesInitialized)
+        if (_pending.Count > 0 || _contexts.app.areAllServicesInitialized || !_contexts.app.isContinueWithGdprConsent)
         {
             return;
         }

@@ -5,7 +5,11 @@ namespace Zelvane.Game;
 
 public sealed class ScriptableGameConfig : SearchableAsset, IGameConfig
 {
-    private static readonly Logger Log = LogHub.Shared.GetLogger("GameConfig");
+    /// <summary>Largest remote ad-free time that is not reported as suspect: one week.</summary>
+    public const int MaxRemoteSeconds = 7 * 24 * 60 * 60;
+
+    /// <summary>Largest remote count of ad-free skips that is not reported as suspect.</summary>
+    public const int MaxRemoteSkips = 1000;
 
     [RemoteConfigValue]
     private string? _aBTest;
@@ -84,26 +88,23 @@ public sealed class ScriptableGameConfig : SearchableAsset, IGameConfig
     public IFetchedRemoteConfig? RemoteSource { get; set; }
 
     /// <summary>
-    /// Copies the seven remote values, in their fixed order, each as soon as it is read. Other keys are ignored; a
-    /// value of the wrong JSON type is skipped with a warning rather than failing the whole activation.
+    /// Copies the seven remote values in their fixed order, each as soon as it is read; other keys are ignored. The
+    /// first key that is missing or of the wrong type stops the reading with <see cref="RemoteConfigException"/>:
+    /// the values before it are applied, the rest keep theirs. A data-request address replaces the configured one
+    /// only when it is an absolute https address; an integer outside a sane range is applied with a warning.
     /// </summary>
+    /// <exception cref="RemoteConfigException">There is no text, it is not a JSON object, or a key is missing or of the wrong type.</exception>
     public void ActivateFetched()
     {
-        var text = RemoteSource?.ConfigText;
-        if (text is null)
-        {
-            return;
-        }
-
+        var text = RemoteSource?.ConfigText ?? throw new RemoteConfigException("there is no remote config value; the configured values stay");
         JsonDocument document;
         try
         {
             document = JsonDocument.Parse(text);
         }
-        catch (JsonException)
+        catch (JsonException e)
         {
-            Log.Warn("Remote config is not valid JSON; keeping the configured values");
-            return;
+            throw new RemoteConfigException($"the remote config is not valid JSON (line {e.LineNumber + 1}); the configured values stay");
         }
 
         using (document)
@@ -111,55 +112,69 @@ public sealed class ScriptableGameConfig : SearchableAsset, IGameConfig
             var root = document.RootElement;
             if (root.ValueKind != JsonValueKind.Object)
             {
-                Log.Warn("Remote config is not a JSON object; keeping the configured values");
-                return;
+                throw new RemoteConfigException("the remote config is not a JSON object; the configured values stay");
             }
 
-            ReadString(root, "Game.ABTest", ref _aBTest);
-            ReadString(root, "Game.ABGroup", ref _aBGroup);
-            ReadInt(root, "Game.FirstAdFreeSeconds", ref _firstAdFreeSeconds);
-            ReadInt(root, "Game.AdFreeSeconds", ref _adFreeSeconds);
-            ReadInt(root, "Game.AdFreeSkips", ref _adFreeSkips);
-            ReadString(root, "Game.GdprAccessDataUrl", ref _gdprAccessDataUrl);
-            ReadString(root, "Game.GdprDeleteDataUrl", ref _gdprDeleteDataUrl);
+            _aBTest = ReadString(root, "Game.ABTest");
+            _aBGroup = ReadString(root, "Game.ABGroup");
+            _firstAdFreeSeconds = ReadInt(root, "Game.FirstAdFreeSeconds", MaxRemoteSeconds);
+            _adFreeSeconds = ReadInt(root, "Game.AdFreeSeconds", MaxRemoteSeconds);
+            _adFreeSkips = ReadInt(root, "Game.AdFreeSkips", MaxRemoteSkips);
+            _gdprAccessDataUrl = ReadUrl(root, "Game.GdprAccessDataUrl", _gdprAccessDataUrl);
+            _gdprDeleteDataUrl = ReadUrl(root, "Game.GdprDeleteDataUrl", _gdprDeleteDataUrl);
         }
     }
 
-    private static void ReadString(JsonElement root, string key, ref string? field)
+    private static Logger Log => AppEngine.Logs.GetLogger("GameConfig");
+
+    private static JsonElement Require(JsonElement root, string key) =>
+        root.TryGetProperty(key, out var value)
+            ? value
+            : throw new RemoteConfigException($"the remote config has no \"{key}\"; it and the values after it keep theirs");
+
+    private static string? ReadString(JsonElement root, string key)
     {
-        if (!root.TryGetProperty(key, out var value))
+        var value = Require(root, key);
+        return value.ValueKind switch
         {
-            return;
-        }
-
-        switch (value.ValueKind)
-        {
-            case JsonValueKind.String:
-                field = value.GetString();
-                break;
-            case JsonValueKind.Null:
-                field = null;
-                break;
-            default:
-                Log.Warn($"Remote config value {key} is not a string; ignored");
-                break;
-        }
+            JsonValueKind.String => value.GetString(),
+            JsonValueKind.Null => null,
+            _ => throw WrongType(key, "a text or null", value),
+        };
     }
 
-    private static void ReadInt(JsonElement root, string key, ref int field)
+    private static int ReadInt(JsonElement root, string key, int saneMaximum)
     {
-        if (!root.TryGetProperty(key, out var value))
+        var value = Require(root, key);
+        var raw = value.ValueKind == JsonValueKind.Number ? value.GetRawText() : "";
+        if (raw.Length == 0 || raw.AsSpan().IndexOfAny('.', 'e', 'E') >= 0 || !value.TryGetInt64(out var whole))
         {
-            return;
+            throw WrongType(key, "a whole number", value);
         }
 
-        if (value.ValueKind == JsonValueKind.Number && value.TryGetInt64(out var whole))
+        // A 64-bit integer keeps its low 32 bits.
+        var wrapped = unchecked((int)whole);
+        if (wrapped < 0 || wrapped > saneMaximum)
         {
-            // A 64-bit integer keeps its low 32 bits.
-            field = unchecked((int)whole);
-            return;
+            Log.Warn(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"Remote config value {key} = {wrapped} is outside 0..{saneMaximum}; applied as given"));
         }
 
-        Log.Warn($"Remote config value {key} is not a whole number; ignored");
+        return wrapped;
     }
+
+    // A data request sends the player's e-mail and advertising id: only to an absolute https address.
+    private static string? ReadUrl(JsonElement root, string key, string? current)
+    {
+        var url = ReadString(root, key);
+        if (url is null || (Uri.TryCreate(url, UriKind.Absolute, out var uri) && uri.Scheme == Uri.UriSchemeHttps))
+        {
+            return url;
+        }
+
+        Log.Warn($"Remote config value {key} is not an absolute https address; the configured address stays");
+        return current;
+    }
+
+    private static RemoteConfigException WrongType(string key, string expected, JsonElement value) =>
+        new($"the remote config value \"{key}\" must be {expected}, not {value.ValueKind}; it and the values after it keep theirs");
 }

@@ -17,6 +17,8 @@ public sealed class EngineTimeProvider : ITimeProvider
 
     public float DeltaTime => _time.DeltaTime;
 
+    public double UnscaledTime => _time.UnscaledTime;
+
     public float TimeScale
     {
         get => _time.TimeScale;

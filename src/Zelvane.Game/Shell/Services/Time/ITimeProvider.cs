@@ -11,4 +11,7 @@ public interface ITimeProvider
     float DeltaTime { get; }
 
     float TimeScale { get; set; }
+
+    /// <summary>Seconds of play since the start, not scaled: what waits that must end even while the game is paused count on.</summary>
+    double UnscaledTime { get; }
 }

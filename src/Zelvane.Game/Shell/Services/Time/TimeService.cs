@@ -26,6 +26,9 @@ public sealed class TimeService
 
     public float DeltaTime => _timeProvider.DeltaTime;
 
+    /// <summary>Seconds since the start, not scaled by <see cref="TimeScale"/>.</summary>
+    public double UnscaledTime => _timeProvider.UnscaledTime;
+
     public float TimeScale
     {
         get => _timeProvider.TimeScale;

@@ -1,0 +1,83 @@
+using System.Text.Json;
+
+namespace Zelvane.Platform;
+
+/// <summary>
+/// The attribution service on a desktop: every call while it is enabled is a line in "events/attribution.jsonl".
+/// It starts disabled and writes nothing until the game enables it. The secrets are recorded only as set or not.
+/// Its calls answer at once, so only a thrown script changes them.
+/// </summary>
+public sealed class DesktopAttributionService : IAttributionService
+{
+    public const string LogName = "attribution";
+
+    private readonly EventLog _events;
+    private readonly ServiceScript _script;
+    private volatile bool _enabled;
+
+    /// <summary>Where this stand-in writes its calls.</summary>
+    public EventLog Events => _events;
+
+    public DesktopAttributionService(EventLog events, ServiceScript? script = null)
+    {
+        _events = events ?? throw new ArgumentNullException(nameof(events));
+        _script = script ?? ServiceScript.Succeed;
+    }
+
+    public bool Enabled => _enabled;
+
+    public bool Started { get; private set; }
+
+    public void SetEnabled(bool enabled)
+    {
+        _enabled = enabled;
+        if (enabled)
+        {
+            _events.Write("SetEnabled", static w => w.WriteBoolean("enabled", true));
+        }
+    }
+
+    public void Start(AttributionConfig config)
+    {
+        ArgumentNullException.ThrowIfNull(config);
+        _script.ThrowIfScripted("Attribution start");
+        Started = true;
+        config.LogCallback?.Invoke($"Started in {config.Environment} ({(_enabled ? "enabled" : "disabled")}), first packages wait {config.DelayStart.TotalSeconds:0} s");
+        Write("Start", w =>
+        {
+            w.WriteString("environment", config.Environment);
+            w.WriteString("appToken", config.HasAppToken ? "set" : "not set");
+            w.WriteString("appSecret", config.HasAppSecret ? "set" : "not set");
+            w.WriteString("logLevel", config.LogLevel);
+            w.WriteBoolean("allowSuppressLogLevel", config.AllowSuppressLogLevel);
+            w.WriteNumber("delayStartSeconds", config.DelayStart.TotalSeconds);
+        });
+    }
+
+    public void AddSessionCallbackParameter(string key, string? value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        Write("AddSessionCallbackParameter", w => EventLog.WriteParameters(w, "parameters", [EventParameter.Text(key, value)]));
+    }
+
+    public void SendFirstPackages() => Write("SendFirstPackages", static _ => { });
+
+    public void TrackEvent(string eventToken, IReadOnlyList<EventParameter> callbackParameters)
+    {
+        ArgumentNullException.ThrowIfNull(eventToken);
+        ArgumentNullException.ThrowIfNull(callbackParameters);
+        Write("TrackEvent", w =>
+        {
+            w.WriteString("token", eventToken);
+            EventLog.WriteParameters(w, "callbackParameters", callbackParameters);
+        });
+    }
+
+    private void Write(string call, Action<Utf8JsonWriter> body)
+    {
+        if (_enabled)
+        {
+            _events.Write(call, body);
+        }
+    }
+}

@@ -71,6 +71,7 @@ internal static class FrameBudgetReport
         var swipes = quick ? 200 : 1000;
         var steady = quick ? 1000 : 5000;
 
+        WarmUp();
         var shipped = ShippedLevels.Largest();
         Console.WriteLine("| level | cells | units | frame | median ms | p99 ms | max ms | median / 16.7 ms | B per frame | frames with a GC |");
         Console.WriteLine("|---|---:|---:|---|---:|---:|---:|---:|---:|---:|");
@@ -84,6 +85,23 @@ internal static class FrameBudgetReport
         {
             Growth(w, h, starts);
         }
+    }
+
+    /// <summary>
+    /// Level starts and swipes on a throwaway world first, so the measured worlds meet code the runtime has already
+    /// compiled in its final form, as in a game that has been played for a while.
+    /// </summary>
+    private static void WarmUp()
+    {
+        using var world = new GameFrameWorld(BenchMazes.Dense40());
+        for (var i = 0; i < 60; i++)
+        {
+            world.StartLevelFrame();
+            world.SteadyFrame();
+            world.Swipe();
+        }
+
+        Thread.Sleep(500);
     }
 
     private static void Whole(string name, Texture2D level, int starts, int swipes, int steady)

@@ -215,6 +215,10 @@ public sealed class DesktopStandInTests : IDisposable
         Assert.NotEqual(first, elsewhere);
         Assert.Equal(43, first.Length);
         Assert.Equal(first, File.ReadAllText(Path.Combine(_folder, "push", "token")));
+        if (!OperatingSystem.IsWindows())
+        {
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(Path.Combine(_folder, "push", "token")));
+        }
 
         var refreshed = new PushInbox(_folder).RefreshToken();
         Assert.NotEqual(first, refreshed);

@@ -195,6 +195,13 @@ public sealed class PushInbox
             var path = Path.Combine(_folder, "token");
             var temporary = path + "." + Environment.ProcessId + ".tmp";
             File.WriteAllText(temporary, token);
+
+            // The token addresses this player's device: readable by the player alone.
+            if (!OperatingSystem.IsWindows())
+            {
+                File.SetUnixFileMode(temporary, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+            }
+
             File.Move(temporary, path, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

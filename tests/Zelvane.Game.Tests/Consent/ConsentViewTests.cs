@@ -142,4 +142,15 @@ public sealed class ConsentViewTests
         Assert.Equal([Res.GdprPopup], world.Stack());
         Assert.False(world.Contexts.app.isContinueWithGdprConsent);
     }
+
+    [Fact]
+    public void Without_loaded_texts_the_consent_popup_still_asks_showing_its_keys()
+    {
+        using var world = new ConsentWorld(GdprStatus.OptOut, GdprStatus.OptOut, GdprStatus.OptOut, texts: false);
+
+        var popup = world.Open<GdprPopup>(Res.GdprPopup);
+
+        Assert.Equal("Gdpr.Title", popup.Title.Text);
+        Assert.Equal([Res.GdprPopup], world.Stack());
+    }
 }

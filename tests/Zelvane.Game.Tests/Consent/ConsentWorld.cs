@@ -12,12 +12,16 @@ internal sealed class ConsentWorld : IDisposable
 {
     private readonly GdprFeature _consent;
 
-    public ConsentWorld(GdprStatus advertising, GdprStatus analytics, GdprStatus age)
+    public ConsentWorld(GdprStatus advertising, GdprStatus analytics, GdprStatus age, bool texts = true)
     {
         Modal = new ModalWorld();
         GdprTemplates.Register(Modal.Engine);
-        var texts = Path.Combine(RepoPaths.Root, "src", "Zelvane.App", "assets", "localization");
-        Contexts.app.SetLocalization(new Localization(File.ReadAllText(Path.Combine(texts, "base.properties")), File.ReadAllText(Path.Combine(texts, "English.properties"))));
+        var folder = Path.Combine(RepoPaths.Root, "src", "Zelvane.App", "assets", "localization");
+        if (texts)
+        {
+            Contexts.app.SetLocalization(new Localization(File.ReadAllText(Path.Combine(folder, "base.properties")), File.ReadAllText(Path.Combine(folder, "English.properties"))));
+        }
+
         Contexts.app.isUserAffectedByGdpr = true;
         Preferences.SetInt(GdprAdvertisingUserDataSystem.Key, (int)advertising);
         Preferences.SetInt(GdprAnalyticsUserDataSystem.Key, (int)analytics);

@@ -72,9 +72,8 @@ internal sealed class GameWindow(LaunchOptions options)
                 assets.ConfigFolder,
                 ServiceSecrets.FromDataFolder(dataFolder, Environment.GetEnvironmentVariable));
             GameTemplates.Register(engine);
-            ShellScenes.Register(engine, config);
+            ShellScenes.Register(engine, config, assets.LoadFont(ShippedAssets.TitleFont, fontLog));
             engine.Scenes.LoadScene(ShellScenes.AppSceneIndex);
-            TitleCard.Create(engine, assets.LoadFont(ShippedAssets.TitleFont, fontLog));
             return true;
         }
         catch (ConfigException e)

@@ -14,5 +14,6 @@ public static class GameTemplates
         UnitViewTemplate.Register(engine);
         CellViewTemplate.Register(engine);
         GdprTemplates.Register(engine);
+        LoadingTemplates.Register(engine);
     }
 }

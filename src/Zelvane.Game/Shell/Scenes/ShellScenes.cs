@@ -23,22 +23,28 @@ public static class ShellScenes
         return config;
     }
 
-    public static void Register(EngineHost engine, LoadedConfiguration config)
+    /// <summary>The app canvas draws over the game canvas: the splash, the consent popups and the loading overlay live there.</summary>
+    public const int AppCanvasSortOrder = 20;
+
+    public const int GameCanvasSortOrder = 10;
+
+    /// <summary>Registers the scenes; the splash's title is drawn in <paramref name="titleFont"/> (the interface font when null).</summary>
+    public static void Register(EngineHost engine, LoadedConfiguration config, Font? titleFont = null)
     {
         ArgumentNullException.ThrowIfNull(engine);
         ArgumentNullException.ThrowIfNull(config);
-        engine.Scenes.Register(AppSceneIndex, "App", (e, _) => BuildAppScene(e, config));
+        engine.Scenes.Register(AppSceneIndex, "App", (e, _) => BuildAppScene(e, config, titleFont));
         for (var index = config.Scene.StartIndex; index < config.Scene.EndIndex; index++)
         {
             var name = "Game" + index;
             SceneBuilder builder = index == config.Scene.StartIndex
-                ? (e, scene) => BuildGameScene(e)
+                ? (e, scene) => BuildGameScene(e, config)
                 : (e, scene) => { _ = new GameObject(e, name); };
             engine.Scenes.Register(index, name, builder);
         }
     }
 
-    private static void BuildAppScene(EngineHost engine, LoadedConfiguration config)
+    private static void BuildAppScene(EngineHost engine, LoadedConfiguration config, Font? titleFont)
     {
         if (PlaceholderTemplates.RegisterMissing(engine) is { Count: > 0 } placeholders)
         {
@@ -47,7 +53,8 @@ public static class ShellScenes
 
         var root = new GameObject(engine, "App");
         var camera = MainCameraObject.Build(root);
-        var canvas = new GameObject("AppCanvas", root).AddComponent<CanvasRootView>();
+        var canvas = InterfaceCanvas.Build(root, "AppCanvas", AppCanvasSortOrder, config.Game.ReferenceResolution);
+        SplashScreenView.Build(canvas.sceneObject, titleFont);
         var appAudio = new GameObject("AppAudio", root).AddComponent<AudioSource>();
         var gameAudio = new GameObject("GameAudio", root).AddComponent<AudioSource>();
         root.AddComponent(new AppControllerBehaviour
@@ -69,11 +76,11 @@ public static class ShellScenes
     }
 
     // The start scene holds the game; one controller and one interface, however many scenes are preloaded.
-    private static void BuildGameScene(EngineHost engine)
+    private static void BuildGameScene(EngineHost engine, LoadedConfiguration config)
     {
         var root = new GameObject(engine, "Game");
         var content = new GameObject("GameSceneRoot", root);
-        var canvas = new GameObject("GameCanvas", content).AddComponent<CanvasRootView>();
+        var canvas = InterfaceCanvas.Build(content, "GameCanvas", GameCanvasSortOrder, config.Game.ReferenceResolution);
         root.AddComponent(new GameControllerBehaviour { GameCanvas = canvas });
 
         // Hidden until the game is initialised.

@@ -32,6 +32,7 @@ internal sealed class ModalWorld : IDisposable
         Contexts.config.SetGameConfig(new ScriptableGameConfig { ReferenceResolution = new Vec2(1080, 1920) });
         Contexts.app.SetSafeArea(0, 0, 0, 0);
         RegisterTemplates();
+        LoadingTemplates.Register(Engine);
 
         Engine.Instantiate(new Template("Scene", (engine, _) =>
         {
@@ -51,6 +52,7 @@ internal sealed class ModalWorld : IDisposable
 
         var systems = new Feature("Test");
         systems.Add(backPressed is null ? new GoBackSystem(Contexts) : new GoBackSystem(Contexts, backPressed));
+        systems.Add(new AsyncLoadingSystem(Contexts));
         systems.Add(new ModalSystems(Contexts, [ModalCategory.Screen, ModalCategory.Popup]));
         systems.Add(new AddViewFromResourcesSystem(Contexts));
         systems.Add(new AppEventSystems(Contexts));
@@ -70,7 +72,11 @@ internal sealed class ModalWorld : IDisposable
         PopupAnimationEase = Ease.Linear,
         PopupColor = Rgba.FromBytes(250, 250, 250),
         PopupBackground = new UiBackgroundStyleContent { Color = new Rgba(0f, 0f, 0.2f, 0.6f) },
-        UiImageButton = new UiImageButtonStyleContent { UpColor = Rgba.White, DownColor = Rgba.White, DisabledColor = Rgba.White },
+        UiImageButton = new UiImageButtonStyleContent { UpColor = Rgba.FromBytes(200, 210, 220), DownColor = Rgba.White, DisabledColor = Rgba.White },
+        AsyncLoadingFadeInDuration = 0.3f,
+        AsyncLoadingInnerColor = Rgba.FromBytes(240, 100, 60),
+        AsyncLoadingOuterColor = Rgba.FromBytes(255, 255, 255),
+        AsyncLoadingBackground = new UiBackgroundStyleContent { Color = new Rgba(0.1f, 0.1f, 0.2f, 0.8f) },
     };
 
     public HeadlessDriver Driver { get; }

@@ -65,7 +65,7 @@ internal sealed class CompletionWorld : IDisposable
         var scene = new GameObject(Engine, "Scene");
         var camera = MainCameraObject.Build(scene);
         Contexts.app.SetMainCamera(camera);
-        var canvas = new GameObject("GameCanvas", scene).AddComponent<CanvasRootView>();
+        var canvas = InterfaceCanvas.Build(scene, "GameCanvas", ShellScenes.GameCanvasSortOrder, new Vec2(1080, 1920));
         var canvasEntity = Contexts.game.CreateEntity();
         canvasEntity.isGameCanvas = true;
         canvasEntity.AddView(canvas);
@@ -82,6 +82,7 @@ internal sealed class CompletionWorld : IDisposable
         systems.Add(new LevelCompleteSystem(Contexts));
         systems.Add(new MoveSystem(Contexts));
         systems.Add(new CheckCompleteSystem(Contexts));
+        systems.Add(new ModalSystems(Contexts, [ModalCategory.Screen, ModalCategory.Popup]));
         systems.Add(new AddViewFromResourcesSystem(Contexts));
         systems.Add(new AppEventSystems(Contexts));
         systems.Add(new ConfigEventSystems(Contexts));

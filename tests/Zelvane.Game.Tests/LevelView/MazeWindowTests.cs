@@ -58,7 +58,13 @@ public sealed class MazeWindowTests
                 engine.Resources.RegisterTemplate("Cell", (e, parent) => StandIn<CellStandIn>(e, parent, "Cell"));
                 engine.Resources.RegisterTemplate("Unit", (e, parent) => StandIn<UnitStandIn>(e, parent, "Unit"));
                 world = new CompletionWorld(engine, levels);
-                world.Contexts.config.SetThemeConfig(new TemplateThemeConfig { CameraBackgroundColor = Rgba.FromBytes(237, 231, 220) });
+                world.Contexts.config.SetThemeConfig(new TemplateThemeConfig
+                {
+                    CameraBackgroundColor = Rgba.FromBytes(237, 231, 220),
+                    PopupSprite = KitSprites.Find(KitSprites.PopupPanel),
+                    PopupColor = Rgba.White,
+                    PopupBackground = new UiBackgroundStyleContent { Color = new Rgba(0f, 0f, 0f, 0.45f) },
+                });
 
                 var script = new Script(world, renderer, shots, corners, completed, () => popups++);
                 new GameObject(engine, "Script").AddComponent(script);

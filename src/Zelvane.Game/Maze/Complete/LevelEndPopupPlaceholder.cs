@@ -2,9 +2,10 @@ namespace Zelvane.Game;
 
 /// <summary>
 /// Stands in for a level-end popup until the real popups exist: one continue button that starts the next level
-/// (level 0 after the last one, the same level after a failure) and closes the popup.
+/// (level 0 after the last one, the same level after a failure) and closes the popup. It sits on the popup stack and
+/// fades in and out like any popup; having no back button, it holds the back key while it is open.
 /// </summary>
-public sealed class LevelEndPopupPlaceholder : EntityView
+public sealed class LevelEndPopupPlaceholder : ModalUiPopup
 {
     public LevelEndPopupKind Kind;
 

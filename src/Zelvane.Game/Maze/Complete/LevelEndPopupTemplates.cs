@@ -3,16 +3,15 @@ using Zelvane.Engine;
 namespace Zelvane.Game;
 
 /// <summary>
-/// The placeholder templates "LevelCompletePopup", "AllLevelCompletePopup" and "LevelFailPopup": a dimmed screen,
-/// a panel with the title and a continue button. Each is a canvas of its own, so it shows whatever it is put under.
+/// The placeholder templates "LevelCompletePopup", "AllLevelCompletePopup" and "LevelFailPopup": a panel with the
+/// title and a continue button, faded and scaled by its popup transitions; the canvas's popup background dims
+/// what lies behind it.
 /// </summary>
 public static class LevelEndPopupTemplates
 {
     public const string LevelCompletePopup = "LevelCompletePopup";
     public const string AllLevelCompletePopup = "AllLevelCompletePopup";
     public const string LevelFailPopup = "LevelFailPopup";
-
-    private static readonly Vec2 ReferenceResolution = new(1080, 1920);
 
     /// <summary>Registers each template that has none of its name yet.</summary>
     public static void Register(EngineHost engine)
@@ -37,22 +36,21 @@ public static class LevelEndPopupTemplates
     {
         var root = parent is null ? new GameObject(engine, name, new RectTransform()) : new GameObject(name, parent, new RectTransform());
         root.GetComponent<RectTransform>()!.Stretch();
-        root.AddComponent<Canvas>().SortOrder = 50;
-        var scaler = root.AddComponent<CanvasScaler>();
-        scaler.ReferenceResolution = ReferenceResolution;
-        scaler.MatchWidthOrHeight = 0.5f;
-        root.AddComponent<GraphicRaycaster>();
+        var group = root.AddComponent<CanvasGroup>();
+        root.AddComponent<UiElement>();
 
-        // The dim layer takes the pointer, so no swipe or button below reacts while the popup is up.
-        var backdrop = Child(root, "Backdrop");
-        backdrop.Stretch();
-        backdrop.GameObject.AddComponent<Image>().Color = new Rgba(0f, 0f, 0f, 0.45f);
+        // A clear layer over the whole screen takes the pointer, so nothing below reacts while the popup is up.
+        var blocker = Child(root, "Blocker");
+        blocker.Stretch();
+        blocker.GameObject.AddComponent<Image>().Color = new Rgba(0f, 0f, 0f, 0f);
 
         var panel = Child(root, "Panel");
         Centre(panel, new Vec2(0, 0), new Vec2(820, 560));
         var panelImage = panel.GameObject.AddComponent<Image>();
         panelImage.Color = Rgba.FromBytes(250, 247, 240);
         panelImage.CornerRadius = 48;
+        var panelUi = panel.GameObject.AddComponent<UiImage>();
+        panelUi.Image = panelImage;
 
         var label = Child(panel.GameObject, "Title");
         Centre(label, new Vec2(0, 120), new Vec2(740, 160));
@@ -76,6 +74,9 @@ public static class LevelEndPopupTemplates
         captionText.Color = Rgba.White;
         captionText.RaycastTarget = false;
 
+        var transitions = root.AddComponent<UiPopup>();
+        transitions.Popup = panelUi;
+        transitions.AlphaGroup = group;
         var popup = root.AddComponent<LevelEndPopupPlaceholder>();
         popup.Kind = kind;
         button.GameObject.AddComponent<ContinueButton>().Popup = popup;

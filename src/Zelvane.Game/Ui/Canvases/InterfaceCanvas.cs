@@ -3,7 +3,7 @@ namespace Zelvane.Game;
 /// <summary>
 /// Builds the app's and the game's interface canvas: a full-window canvas scaled from the reference resolution and
 /// fitted to the safe area, taking the pointer, with the popup background that dims behind its popups. Screens
-/// and popups are created as its children. Call it while a scene or template is built, so its parts wake wired.
+/// and popups are created as its children.
 /// </summary>
 public static class InterfaceCanvas
 {
@@ -33,11 +33,8 @@ public static class InterfaceCanvas
         image.Image = go.AddComponent<Image>();
         go.AddComponent<UiElement>();
 
-        // First of the two element delegates: the element tells the popup background of theme changes.
-        var popupBackground = go.AddComponent<UiPopupBackground>();
-        var background = go.AddComponent<UiBackground>();
-        background.Image = image;
-        background.Style = UiBackgroundStyle.PopupBackground;
-        popupBackground.Background = background;
+        // Each part is wired before it is added, so the canvas can also be built outside a template.
+        var background = go.AddComponent(new UiBackground { Image = image, Style = UiBackgroundStyle.PopupBackground });
+        go.AddComponent(new UiPopupBackground { Background = background });
     }
 }

@@ -15,16 +15,32 @@ internal sealed class ModalWorld : IDisposable
 
     private readonly Contexts _previous = Contexts.sharedInstance;
 
+    private readonly HeadlessDriver? _driver;
+
     public ModalWorld(int width = 1080, int height = 1920, Func<bool>? backPressed = null)
     {
         GameStatics.Reset();
-        Driver = new HeadlessDriver(
+        _driver = new HeadlessDriver(
             new EngineSettings
             {
                 LogHub = new LogHub(),
                 Device = new DeviceSettings { ScreenWidth = width, ScreenHeight = height },
             },
             Frame);
+        Engine = _driver.Engine;
+        Systems = Build(backPressed);
+    }
+
+    /// <summary>The same world on a given engine (a window), whose frames run at their own pace.</summary>
+    public ModalWorld(EngineHost engine)
+    {
+        GameStatics.Reset();
+        Engine = engine;
+        Systems = Build(null);
+    }
+
+    private Feature Build(Func<bool>? backPressed)
+    {
         AppEngine.Use(Engine);
         Contexts.sharedInstance = Contexts;
         Contexts.audio.SetAppAudioSource(new AudioSource());
@@ -59,8 +75,8 @@ internal sealed class ModalWorld : IDisposable
         systems.Add(new GameEventSystems(Contexts));
         systems.Add(new AppCleanupSystems(Contexts));
         systems.Add(new GameCleanupSystems(Contexts));
-        Systems = systems;
         new GameObject(Engine, "Passes").AddComponent(new Passes(systems));
+        return systems;
     }
 
     public static TemplateThemeConfig Theme { get; } = new()
@@ -79,9 +95,9 @@ internal sealed class ModalWorld : IDisposable
         AsyncLoadingBackground = new UiBackgroundStyleContent { Color = new Rgba(0.1f, 0.1f, 0.2f, 0.8f) },
     };
 
-    public HeadlessDriver Driver { get; }
+    public HeadlessDriver Driver => _driver ?? throw new InvalidOperationException("this world runs in a window");
 
-    public EngineHost Engine => Driver.Engine;
+    public EngineHost Engine { get; }
 
     public Contexts Contexts { get; } = new();
 
@@ -164,6 +180,23 @@ internal static class TestParts
         return button;
     }
 
+    /// <summary>A label across the top part of its parent, for screens and popups worth looking at.</summary>
+    public static void Title(GameObject parent, string text, Font? font, float size, Vec2 position)
+    {
+        var go = new GameObject("Title", parent, new RectTransform());
+        var rect = (RectTransform)go.Transform;
+        rect.SetAnchors(new Vec2(0f, 0.5f), new Vec2(1f, 0.5f), new Vec2(0.5f, 0.5f));
+        rect.AnchoredPosition = position;
+        rect.SizeDelta = new Vec2(0f, size * 1.6f);
+        var label = go.AddComponent<Label>();
+        label.Text = text;
+        label.Font = font;
+        label.FontSize = size;
+        label.Color = Rgba.FromBytes(60, 64, 80);
+        label.Wrap = false;
+        label.RaycastTarget = false;
+    }
+
     public static GameObject Stretched(string name, GameObject parent)
     {
         var go = new GameObject(name, parent, new RectTransform());
@@ -184,10 +217,15 @@ internal sealed class TestScreen : ModalUiScreen, IModalDelegate
 
     public BackAreaView BackArea => GameObject.FindChild("BackArea")!.GetComponent<BackAreaView>()!;
 
-    public static GameObject Build(GameObject parent, string name, bool backButton)
+    public static GameObject Build(GameObject parent, string name, bool backButton, Rgba? face = null, string? title = null, Font? font = null)
     {
         var root = TestParts.Stretched(name, parent);
-        root.AddComponent<Image>().Color = Rgba.FromBytes(235, 225, 205);
+        root.AddComponent<Image>().Color = face ?? Rgba.FromBytes(235, 225, 205);
+        if (title is not null)
+        {
+            TestParts.Title(root, title, font, 96f, new Vec2(0f, 300f));
+        }
+
         root.AddComponent<UiElement>();
         var screen = root.AddComponent<UiScreen>();
         root.AddComponent<TestScreen>();
@@ -219,7 +257,7 @@ internal sealed class TestPopup : ModalUiPopup, IModalDelegate
 
     public CanvasGroup Group => GetComponent<CanvasGroup>()!;
 
-    public static GameObject Build(GameObject parent, string name, bool backButton, bool animate)
+    public static GameObject Build(GameObject parent, string name, bool backButton, bool animate, string? title = null, Font? font = null)
     {
         var root = TestParts.Stretched(name, parent);
         var group = root.AddComponent<CanvasGroup>();
@@ -230,6 +268,11 @@ internal sealed class TestPopup : ModalUiPopup, IModalDelegate
         panelRect.SizeDelta = new Vec2(800f, 600f);
         var panelImage = panel.AddComponent<UiImage>();
         panelImage.Image = panel.AddComponent<Image>();
+        if (title is not null)
+        {
+            TestParts.Title(panel, title, font, 72f, new Vec2(0f, 0f));
+        }
+
         var popup = root.AddComponent<UiPopup>();
         popup.Popup = panelImage;
         popup.AlphaGroup = group;

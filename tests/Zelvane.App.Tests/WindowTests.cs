@@ -6,7 +6,7 @@ public sealed class WindowTests
 {
     /// <summary>
     /// Runs long enough for the start chain to reach level 1 and saves that frame, so the picture is of the maze
-    /// (its unit shows in the first paint colour), not of the title card.
+    /// (its unit shows in the first paint colour), not of the splash.
     /// </summary>
     [DisplayFact]
     public void Window_opens_draws_frames_and_exits_cleanly()

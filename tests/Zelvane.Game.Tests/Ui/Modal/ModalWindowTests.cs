@@ -39,7 +39,7 @@ public sealed class ModalWindowTests
                 var renderer = RaylibRenderer.Attach(engine);
                 var font = Font.LoadOrStandIn(Path.Combine(fonts, "Quicksand-Bold.ttf"));
                 UiSystem.Of(engine).DefaultFont = Font.LoadOrStandIn(Path.Combine(fonts, "Quicksand-Medium.ttf"));
-                world = new ModalWorld(engine);
+                world = new ModalWorld(engine, Theme);
                 engine.Resources.RegisterTemplate("Home", (e, parent) => TestScreen.Build(parent!, "Home", true, Rgba.FromBytes(240, 235, 226), "Home", font));
                 engine.Resources.RegisterTemplate("Settings", (e, parent) => TestScreen.Build(parent!, "Settings", true, Rgba.FromBytes(214, 230, 240), "Settings", font));
                 engine.Resources.RegisterTemplate("Notice", (e, parent) => TestPopup.Build(parent!, "Notice", true, true, "A popup", font));
@@ -62,6 +62,19 @@ public sealed class ModalWindowTests
         Assert.True(outcome.BelowFollowedTheFinger);
         Assert.All(paths, path => Assert.True(File.Exists(path), path));
     }
+
+    // Slow enough that a busy machine drawing a few frames a second still shows each move half-way.
+    private static TemplateThemeConfig Theme { get; } = new()
+    {
+        Id = "Window",
+        ScreenAnimationDuration = 1.2f,
+        ScreenAnimationEase = Ease.OutCubic,
+        PopupAnimationDuration = 1f,
+        PopupAnimationEase = Ease.OutBack,
+        PopupColor = Rgba.FromBytes(250, 250, 250),
+        PopupBackground = new UiBackgroundStyleContent { Color = new Rgba(0.05f, 0.05f, 0.2f, 0.6f) },
+        UiImageButton = new UiImageButtonStyleContent { UpColor = Rgba.FromBytes(200, 210, 220), DownColor = Rgba.White, DisabledColor = Rgba.White },
+    };
 
     private sealed class Outcome
     {
@@ -98,6 +111,8 @@ public sealed class ModalWindowTests
             switch (outcome.Step)
             {
                 case 0:
+                    // Keys go to the window under the pointer when no window manager runs.
+                    _input.MoveInWindow(Width / 2, Height - 40);
                     _home = world.Contexts.game.CreateGameScreen("Home", false);
                     _wait = 3;
                     Next();
@@ -122,7 +137,7 @@ public sealed class ModalWindowTests
                     _input.Escape(false);
                     Next();
                     break;
-                case 5 when !_popup.IsEnabled && _popupView.Group.Alpha is > 0.3f and < 0.75f:
+                case 5 when !_popup.IsEnabled && _popupView.Group.Alpha is > 0.15f and < 0.85f:
                     Shot(1);
                     Next();
                     break;
@@ -135,7 +150,7 @@ public sealed class ModalWindowTests
                 case 7:
                     Drag();
                     break;
-                case 8 when !_settings.IsEnabled && _homeView.Rect.AnchorMin.X is > -0.6f and < -0.15f:
+                case 8 when !_settings.IsEnabled && _homeView.Rect.AnchorMin.X is > -0.7f and < -0.1f:
                     Shot(4);
                     Next();
                     break;

@@ -31,20 +31,20 @@ internal sealed class ModalWorld : IDisposable
         Systems = Build(backPressed);
     }
 
-    /// <summary>The same world on a given engine (a window), whose frames run at their own pace.</summary>
-    public ModalWorld(EngineHost engine)
+    /// <summary>The same world on a given engine (a window), whose frames run at their own pace, in its own theme.</summary>
+    public ModalWorld(EngineHost engine, IThemeConfig theme)
     {
         GameStatics.Reset();
         Engine = engine;
-        Systems = Build(null);
+        Systems = Build(null, theme);
     }
 
-    private Feature Build(Func<bool>? backPressed)
+    private Feature Build(Func<bool>? backPressed, IThemeConfig? theme = null)
     {
         AppEngine.Use(Engine);
         Contexts.sharedInstance = Contexts;
         Contexts.audio.SetAppAudioSource(new AudioSource());
-        Contexts.config.SetThemeConfig(Theme);
+        Contexts.config.SetThemeConfig(theme ?? Theme);
         Contexts.config.SetGameConfig(new ScriptableGameConfig { ReferenceResolution = new Vec2(1080, 1920) });
         Contexts.app.SetSafeArea(0, 0, 0, 0);
         RegisterTemplates();

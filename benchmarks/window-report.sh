@@ -39,9 +39,9 @@ row "bare window, first frame (ReadyToRun)" first-frame-ms dotnet "$r2r" window 
 row "game, first maze frame (JIT)" first-frame-ms dotnet "$jit" window game
 row "game, first maze frame (ReadyToRun)" first-frame-ms dotnet "$r2r" window game
 row "game, first maze frame (ReadyToRun, TieredPGO off)" first-frame-ms DOTNET_TieredPGO=0 dotnet "$r2r" window game
-row "game, first maze frame (ReadyToRun, no MSAA)" first-frame-ms dotnet "$r2r" window game --no-msaa
+row "game, first maze frame (ReadyToRun, --msaa)" first-frame-ms dotnet "$r2r" window game --msaa
 echo
 echo "| largest shipped level, 540×960 | median CPU ms per frame | runs |"
 echo "|---|---:|---|"
-row "4× multisampling" cpu-ms-per-frame dotnet "$r2r" window game --largest --cpu
-row "no multisampling" cpu-ms-per-frame dotnet "$r2r" window game --largest --cpu --no-msaa
+row "4× multisampling (--msaa)" cpu-ms-per-frame dotnet "$r2r" window game --largest --cpu --msaa
+row "no multisampling (default)" cpu-ms-per-frame dotnet "$r2r" window game --largest --cpu

@@ -12,14 +12,15 @@ namespace Zelvane.Benchmarks.Window;
 /// renderer that watches the frames: it prints the time from process start to the first frame that draws the maze,
 /// then optionally the CPU time per frame over a stretch of frames, and quits. "bare" opens the same window with
 /// nothing in it and prints the time to its first frame, the floor under any start-up.
-/// <c>window bare</c>, <c>window game [--no-msaa] [--largest] [--cpu]</c>.
+/// <c>window bare</c>, <c>window game [--msaa] [--largest] [--cpu]</c>; without <c>--msaa</c> no multisampling, as
+/// the game's default.
 /// </summary>
 internal static class WindowProbe
 {
     public static int Run(string[] args)
     {
         var bare = args.Contains("bare");
-        var msaa = !args.Contains("--no-msaa");
+        var msaa = args.Contains("--msaa");
         var cpu = args.Contains("--cpu");
         var assets = GameFrameWorld.AssetsFolder();
         var hub = new LogHub();

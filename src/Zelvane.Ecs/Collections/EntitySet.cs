@@ -39,7 +39,9 @@ internal sealed class EntitySet<TEntity>
         {
             if (slot >= _nodeOfSlot.Length)
             {
-                Array.Resize(ref _nodeOfSlot, Math.Max(slot + 1, _nodeOfSlot.Length * 2));
+                // Room for every entity object the context has, so a set meeting its entities one by one (cells
+                // painted for the first time) grows once, not again at each new highest slot.
+                Array.Resize(ref _nodeOfSlot, Math.Max(Math.Max(slot + 1, entity.SlotCount), _nodeOfSlot.Length * 2));
             }
 
             var held = _nodeOfSlot[slot] - 1;

@@ -27,4 +27,7 @@ public sealed class ContextInfo
 
     /// <summary>A number no other entity object initialized with this information has; see <see cref="Entity.Slot"/>.</summary>
     internal int TakeEntitySlot() => _entitySlots++;
+
+    /// <summary>How many slots have been handed out: every entity object of the context has a slot below this.</summary>
+    internal int EntitySlotCount => _entitySlots;
 }

@@ -52,6 +52,9 @@ public class Entity
     /// </summary>
     internal int Slot { get; private set; } = -1;
 
+    /// <summary>How many slots the entity's context has handed out so far; 0 before it is initialized.</summary>
+    internal int SlotCount => _contextInfo?.EntitySlotCount ?? 0;
+
     /// <summary>True from creation until destroy; a disabled entity refuses every change.</summary>
     public bool IsEnabled { get; private set; }
 

@@ -128,6 +128,29 @@ public sealed class AsyncLoadingTests : IDisposable
         Assert.False(view.sceneObject.ActiveSelf);
     }
 
+    [Fact]
+    public void A_themeable_overlay_recolours_its_wheel_when_the_theme_changes_and_a_fixed_one_keeps_its_colours()
+    {
+        _world.Step();
+        var view = Start(fadeIn: false);
+        var other = new TemplateThemeConfig
+        {
+            Id = "Other",
+            AsyncLoadingInnerColor = Rgba.FromBytes(1, 2, 3),
+            AsyncLoadingOuterColor = Rgba.FromBytes(4, 5, 6),
+        };
+
+        _world.Contexts.config.ReplaceThemeConfig(other);
+        _world.Step();
+        Assert.Equal(other.AsyncLoadingInnerColor, view.Inner!.Color);
+        Assert.Equal(other.AsyncLoadingOuterColor, view.Outer!.Color);
+
+        view.UiElement.IsThemeable = false;
+        _world.Contexts.config.ReplaceThemeConfig(ModalWorld.Theme);
+        _world.Step();
+        Assert.Equal(other.AsyncLoadingInnerColor, view.Inner.Color);
+    }
+
     private AsyncLoadingView Start(bool fadeIn, bool cancelable = false)
     {
         App.isAsyncLoading = true;

@@ -137,6 +137,30 @@ public sealed class BackSwipeTests
         Assert.Equal(new Vec2(0f, 0f), ModalWorld.ViewOf<TestScreen>(b).Rect.AnchorMin);
     }
 
+    [Fact]
+    public void A_resumed_top_screen_follows_the_finger_like_a_shown_one_and_the_one_below_comes_along()
+    {
+        using var world = new ModalWorld();
+        var (a, b) = TwoScreens(world);
+        var c = world.OpenScreen();
+        world.Step();
+        world.Settle();
+        c.isDestroyed = true;
+        world.Step();
+        world.Settle();
+        Assert.Equal(ModalState.Resume, b.modalState.Value);
+
+        world.Driver.PointerDown(new Vec2(100, 960));
+        world.Step();
+        world.Driver.PointerMove(new Vec2(208, 960));
+        world.Step();
+        world.Driver.PointerMove(new Vec2(424, 960));
+        world.Step();
+
+        Assert.Equal(0.2f, ModalWorld.ViewOf<TestScreen>(b).Rect.AnchorMin.X, Tolerance);
+        Assert.Equal(-0.8f, ModalWorld.ViewOf<TestScreen>(a).Rect.AnchorMin.X, Tolerance);
+    }
+
     private static (GameEntity A, GameEntity B) TwoScreens(ModalWorld world)
     {
         world.Step();

@@ -3,7 +3,7 @@ using Zelvane.Ecs;
 namespace Zelvane.Game.Tests.Ui.Modal;
 
 /// <summary>
-/// A headless 1080×1920 screen running the go-back, modal, view, event and cleanup systems once per frame in the
+/// A headless 1080×1920 screen running the go-back, loading, modal, view, event and cleanup systems once per frame in the
 /// update stage, as the app does, on a game canvas built like the app's. Screens slide over 0.5 s and popups fade
 /// over 0.3 s, both linear, and each frame lasts 0.05 s, so a transition's values are easy to name at any frame.
 /// </summary>
@@ -72,6 +72,7 @@ internal sealed class ModalWorld : IDisposable
         systems.Add(new ModalSystems(Contexts, [ModalCategory.Screen, ModalCategory.Popup]));
         systems.Add(new AddViewFromResourcesSystem(Contexts));
         systems.Add(new AppEventSystems(Contexts));
+        systems.Add(new ConfigEventSystems(Contexts));
         systems.Add(new GameEventSystems(Contexts));
         systems.Add(new AppCleanupSystems(Contexts));
         systems.Add(new GameCleanupSystems(Contexts));

@@ -6,22 +6,22 @@ public static partial class GdprTemplates
     private static GameObject PartnersPopup<TView>(EngineHost engine, GameObject? parent, string name, string titleKey, string textKey)
         where TView : ModalUiPopup, new()
     {
-        const float height = 1100f;
+        const float height = 820f;
         var (root, panel, popup) = GdprViewParts.Popup(parent, engine, name, height);
         root.AddComponent<TView>();
-        GdprViewParts.Label(panel, titleKey, UiLabelStyle.PopupTitle, new Vec2(0f, 420f), new Vec2(GdprViewParts.ContentWidth - 160f, 100f));
-        GdprViewParts.ScrollText(panel, UiLabelStyle.PopupCopy, new Vec2(0f, -90f), new Vec2(GdprViewParts.ContentWidth, 820f), 42f, textKey);
+        GdprViewParts.Label(panel, titleKey, UiLabelStyle.PopupTitle, new Vec2(0f, 280f), new Vec2(GdprViewParts.ContentWidth - 200f, 100f));
+        GdprViewParts.ScrollText(panel, UiLabelStyle.PopupCopy, new Vec2(0f, -70f), new Vec2(GdprViewParts.ContentWidth, 540f), 42f, textKey);
         popup.BackButton = GdprViewParts.CloseButton(panel, height);
         return root;
     }
 
     private static GameObject PrivacyPolicyPopup(EngineHost engine, GameObject? parent)
     {
-        const float height = 1200f;
+        const float height = 1000f;
         var (root, panel, popup) = GdprViewParts.Popup(parent, engine, Res.GdprPrivacyPolicyPopup, height);
         var view = root.AddComponent<GdprPrivacyPolicyPopup>();
-        GdprViewParts.Label(panel, Localization.KeyGdprAppPrivacyPolicyTitle, UiLabelStyle.PopupTitle, new Vec2(0f, 470f), new Vec2(GdprViewParts.ContentWidth - 160f, 100f));
-        view.AppPrivacyPolicy = GdprViewParts.ScrollText(panel, UiLabelStyle.PopupCopy, new Vec2(0f, -90f), new Vec2(GdprViewParts.ContentWidth, 920f), 42f, "");
+        GdprViewParts.Label(panel, Localization.KeyGdprAppPrivacyPolicyTitle, UiLabelStyle.PopupTitle, new Vec2(0f, 370f), new Vec2(GdprViewParts.ContentWidth - 200f, 100f));
+        view.AppPrivacyPolicy = GdprViewParts.ScrollText(panel, UiLabelStyle.PopupCopy, new Vec2(0f, -70f), new Vec2(GdprViewParts.ContentWidth, 720f), 42f, "");
         view.AppPrivacyPolicy.Text = "";
         popup.BackButton = GdprViewParts.CloseButton(panel, height);
         return root;
@@ -29,22 +29,22 @@ public static partial class GdprTemplates
 
     private static GameObject DetailsPopup(EngineHost engine, GameObject? parent)
     {
-        const float height = 1500f;
+        const float height = 1240f;
         var (root, panel, _) = GdprViewParts.Popup(parent, engine, Res.GdprDetailsPopup, height);
         var view = root.AddComponent<GdprDetailsPoppup>();
-        view.Title = GdprViewParts.CodeLabel(panel, "Title", UiLabelStyle.PopupTitle, new Vec2(0f, 630f), new Vec2(GdprViewParts.ContentWidth, 120f));
+        view.Title = GdprViewParts.CodeLabel(panel, "Title", UiLabelStyle.PopupTitle, new Vec2(0f, 500f), new Vec2(GdprViewParts.ContentWidth, 120f));
         GdprViewParts.ScrollText(
             panel,
             UiLabelStyle.PopupCopy,
-            new Vec2(0f, 0f),
-            new Vec2(GdprViewParts.ContentWidth, 1060f),
+            new Vec2(0f, 20f),
+            new Vec2(GdprViewParts.ContentWidth, 760f),
             40f,
             Localization.KeyGdprDetailsText,
             Localization.KeyGdprDetailsTextStatistics,
             Localization.KeyGdprDetailsTextAdvertising,
             Localization.KeyGdprDetailsTextBugs,
             Localization.KeyGdprDetailsText2);
-        view.BackButton = GdprViewParts.TextButton(panel, Localization.KeyGdprDetailsTextBackButton, UiButtonStyle.Light, new Vec2(0f, -630f), new Vec2(420f, 110f));
+        view.BackButton = GdprViewParts.TextButton(panel, Localization.KeyGdprDetailsTextBackButton, UiButtonStyle.Light, new Vec2(0f, -500f), new Vec2(420f, 110f));
         return root;
     }
 

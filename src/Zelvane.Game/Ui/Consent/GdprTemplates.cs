@@ -52,7 +52,7 @@ public static partial class GdprTemplates
         (view.AnalyticsButton, view.AnalyticsSwitch) = GdprViewParts.SwitchRow(panel, Localization.KeyGdprAnalytics, 240f);
         view.AnalyticsDetailsButton = DetailsLink(panel, Localization.KeyGdprAnalyticsTitle, 140f);
         GdprViewParts.Label(panel, Localization.KeyGdprAppPrivacyPolicyTitle, Title, new Vec2(0f, 30f), new Vec2(GdprViewParts.ContentWidth, 70f));
-        view.AppPrivacyPolicy = GdprViewParts.ScrollText(panel, Copy, new Vec2(0f, -160f), new Vec2(GdprViewParts.ContentWidth, 290f), 34f, "");
+        view.AppPrivacyPolicy = GdprViewParts.ScrollText(panel, Copy, new Vec2(0f, -140f), new Vec2(GdprViewParts.ContentWidth, 250f), 34f, "");
         view.AppPrivacyPolicy.Text = "";
         view.AccessDataButton = GdprViewParts.TextButton(panel, Localization.KeyGdprOptOutAccessDataButton, UiButtonStyle.Light, new Vec2(-215f, -410f), new Vec2(410f, 110f));
         view.DeleteDataButton = GdprViewParts.TextButton(panel, Localization.KeyGdprOptOutDeleteDataButton, UiButtonStyle.Light, new Vec2(215f, -410f), new Vec2(410f, 110f));
@@ -64,10 +64,10 @@ public static partial class GdprTemplates
     {
         var root = GdprViewParts.Screen(parent, engine, Res.GdprOptOutConfirmationScreen);
         var view = root.AddComponent<GdprOptOutConfirmationScreenView>();
-        GdprViewParts.Label(root, Localization.KeyGdprOptOutConfirmationTitle, Title, new Vec2(0f, 560f), new Vec2(900f, 130f));
-        GdprViewParts.ScrollText(root, Copy, new Vec2(0f, 160f), new Vec2(900f, 560f), 44f, Localization.KeyGdprOptOutConfirmationText);
-        view.GoBackButton = GdprViewParts.TextButton(root, Localization.KeyGdprOptOutConfirmationGoBackButton, UiButtonStyle.Light, new Vec2(0f, -330f), new Vec2(620f, 130f));
-        view.ConfirmButton = GdprViewParts.TextButton(root, Localization.KeyGdprOptOutConfirmationConfirmButton, UiButtonStyle.Decline, new Vec2(0f, -500f), new Vec2(620f, 130f));
+        GdprViewParts.Label(root, Localization.KeyGdprOptOutConfirmationTitle, Title, new Vec2(0f, 480f), new Vec2(900f, 130f));
+        GdprViewParts.ScrollText(root, Copy, new Vec2(0f, 180f), new Vec2(900f, 400f), 48f, Localization.KeyGdprOptOutConfirmationText);
+        view.GoBackButton = GdprViewParts.TextButton(root, Localization.KeyGdprOptOutConfirmationGoBackButton, UiButtonStyle.Light, new Vec2(0f, -180f), new Vec2(620f, 130f));
+        view.ConfirmButton = GdprViewParts.TextButton(root, Localization.KeyGdprOptOutConfirmationConfirmButton, UiButtonStyle.Decline, new Vec2(0f, -350f), new Vec2(620f, 130f));
         return root;
     }
 

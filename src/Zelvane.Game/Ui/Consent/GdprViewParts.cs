@@ -46,16 +46,17 @@ internal static class GdprViewParts
     /// <summary>A round close control for the popup's own back button, at the panel's top-right corner.</summary>
     public static UiImageButton CloseButton(GameObject panel, float panelHeight)
     {
-        var go = Node("BackButton", panel, new Vec2((PanelWidth / 2f) - 70f, (panelHeight / 2f) - 70f), new Vec2(84f, 84f));
+        var go = Node("BackButton", panel, new Vec2((PanelWidth / 2f) - 90f, (panelHeight / 2f) - 90f), new Vec2(96f, 96f));
         go.AddComponent<UiElement>();
         var button = go.AddComponent<UiImageButton>();
         button.Image = Image(go);
         button.Image.Sprite = KitSprites.Find(KitSprites.RoundedButton);
         button.HitArea = Image(Node("HitArea", go, default, new Vec2(130f, 130f)));
         button.HitArea.Image.RaycastTarget = true;
-        var cross = Label(go, "", UiLabelStyle.ButtonText, new Vec2(0f, 4f), new Vec2(84f, 84f));
-        cross.IsLocalizable = false;
+        var cross = Label(go, "", UiLabelStyle.ButtonText, new Vec2(0f, 6f), new Vec2(96f, 96f));
         cross.Text = "×";
+        cross.Label.AutoSize = false;
+        cross.Label.FontSize = 84f;
         return button;
     }
 
@@ -184,6 +185,9 @@ internal static class GdprViewParts
         scrollbar.Handle = (RectTransform)handle.Transform;
         scroll.VerticalScrollbar = scrollbar;
         viewport.AddComponent<UiScrollView>().VerticalScrollbar = handleImage;
+        var visibility = viewport.AddComponent<ScrollbarWhenNeeded>();
+        visibility.Content = rect;
+        visibility.Bar = bar;
         return first ?? throw new ArgumentException("A scrolling text needs at least one paragraph.", nameof(keys));
     }
 

@@ -15,5 +15,6 @@ public static class GameTemplates
         CellViewTemplate.Register(engine);
         GdprTemplates.Register(engine);
         LoadingTemplates.Register(engine);
+        NoAdsPopupTemplate.Register(engine);
     }
 }

@@ -55,6 +55,21 @@ public sealed class AdCardTests
         Assert.Equal(["clicked", "closed"], _listener.Heard);
     }
 
+    [Fact]
+    public void A_tap_on_the_close_button_closes_the_card_and_a_tap_elsewhere_reaches_nothing_below()
+    {
+        var driver = new HeadlessDriver(new EngineSettings { Device = new DeviceSettings { ScreenWidth = 540, ScreenHeight = 960 } });
+        var surface = new CanvasAdSurface(() => driver.Engine);
+        surface.ShowCard(AdFormat.Interstitial, 0f, _listener);
+        driver.Step();
+
+        Tap(driver, new Vec2(270, 100));
+        Assert.Empty(_listener.Heard);
+        Tap(driver, Centre(surface.Card!.CloseButton));
+
+        Assert.Equal(["closed"], _listener.Heard);
+    }
+
     [Theory]
     [InlineData(AdBannerPosition.TopCenter, 1f)]
     [InlineData(AdBannerPosition.BottomCenter, 0f)]
@@ -72,6 +87,21 @@ public sealed class AdCardTests
 
         _surface.HideBanner();
         Assert.Null(_surface.Banner);
+    }
+
+    private static Vec2 Centre(Behaviour target)
+    {
+        Span<Vec3> corners = stackalloc Vec3[4];
+        ((RectTransform)target.Transform).GetWorldCorners(corners);
+        return new Vec2((corners[0].X + corners[2].X) / 2f, (corners[0].Y + corners[2].Y) / 2f);
+    }
+
+    private static void Tap(HeadlessDriver driver, Vec2 at)
+    {
+        driver.PointerDown(at);
+        driver.Step();
+        driver.PointerUp(at);
+        driver.Step();
     }
 
     private sealed class Listener : IAdCardListener

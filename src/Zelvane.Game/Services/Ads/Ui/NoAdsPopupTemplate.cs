@@ -39,7 +39,7 @@ public static class NoAdsPopupTemplate
         var panel = Node(root, "Panel", new Vec2(0, 0), new Vec2(860, 720));
         var panelImage = panel.AddComponent<UiImage>();
         panelImage.Image = panel.AddComponent<Image>();
-        panelImage.Image.CornerRadius = 48;
+        panelImage.Image.Type = ImageType.Sliced;
         panel.AddComponent<UiElement>();
 
         Label(panel, "Title", new Vec2(0, 220), new Vec2(760, 140), UiLabelStyle.PopupTitle, Localization.KeyNoAdsAvailableTitle);
@@ -78,7 +78,7 @@ public static class NoAdsPopupTemplate
     private static UiLabel Label(GameObject parent, string name, Vec2 position, Vec2 size, UiLabelStyle style, string key)
     {
         var go = Node(parent, name, position, size);
-        go.AddComponent<Label>().RaycastTarget = false;
+        Text(go);
         go.AddComponent<UiElement>();
         var label = go.AddComponent<UiLabel>();
         label.Style = style;
@@ -86,15 +86,24 @@ public static class NoAdsPopupTemplate
         return label;
     }
 
+    // Sized by the theme's label record, which gives the largest size; long texts shrink to fit.
+    private static void Text(GameObject go)
+    {
+        var text = go.AddComponent<Label>();
+        text.RaycastTarget = false;
+        text.AutoSize = true;
+        text.FontSizeMin = 24;
+    }
+
     private static UiButton Button(GameObject parent, string name, Vec2 position, Vec2 size, string key)
     {
         var go = Node(parent, name, position, size);
         var image = go.AddComponent<UiImage>();
         image.Image = go.AddComponent<Image>();
-        image.Image.CornerRadius = size.Y / 2f;
+        image.Image.Type = ImageType.Sliced;
         var caption = new GameObject("Label", go, new RectTransform());
         ((RectTransform)caption.Transform).Stretch();
-        caption.AddComponent<Label>().RaycastTarget = false;
+        Text(caption);
         caption.AddComponent<UiElement>();
         var label = caption.AddComponent<UiLabel>();
         label.LocalizeTextKey = key;

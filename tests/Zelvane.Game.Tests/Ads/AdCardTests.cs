@@ -56,18 +56,35 @@ public sealed class AdCardTests
     }
 
     [Fact]
-    public void A_tap_on_the_close_button_closes_the_card_and_a_tap_elsewhere_reaches_nothing_below()
+    public void The_card_draws_and_takes_the_pointer_above_the_game_canvases()
     {
         var driver = new HeadlessDriver(new EngineSettings { Device = new DeviceSettings { ScreenWidth = 540, ScreenHeight = 960 } });
+        var below = 0;
+        driver.Engine.Instantiate(new Template("Game", (e, _) =>
+        {
+            var game = new GameObject(e, "AppCanvas", new RectTransform());
+            ((RectTransform)game.Transform).Stretch();
+            game.AddComponent<Canvas>().SortOrder = 20;
+            game.AddComponent<GraphicRaycaster>();
+            game.AddComponent<Image>();
+            game.AddComponent<AdCardButton>().Clicked = () => below++;
+            return game;
+        }));
         var surface = new CanvasAdSurface(() => driver.Engine);
         surface.ShowCard(AdFormat.Interstitial, 0f, _listener);
+        surface.ShowBanner(AdBannerPosition.BottomCenter, Rgba.White);
         driver.Step();
 
+        var canvases = UiSystem.Of(driver.Engine).Canvases;
+        Assert.Equal(["AppCanvas", "AdBanner", "AdCard"], canvases.Select(c => c.Name));
         Tap(driver, new Vec2(270, 100));
         Assert.Empty(_listener.Heard);
         Tap(driver, Centre(surface.Card!.CloseButton));
-
         Assert.Equal(["closed"], _listener.Heard);
+        Assert.Equal(0, below);
+
+        Tap(driver, new Vec2(270, 480));
+        Assert.Equal(1, below);
     }
 
     [Theory]

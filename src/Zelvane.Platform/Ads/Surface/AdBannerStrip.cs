@@ -18,19 +18,26 @@ public sealed class AdBannerStrip : Behaviour
 
     internal static AdBannerStrip Create(EngineHost engine, AdBannerPosition position, Rgba color)
     {
-        var root = AdCanvas.Root(engine, "AdBanner", CanvasAdSurface.BannerSortOrder);
-        var rect = AdCanvas.Child(root, "Strip");
-        var y = position == AdBannerPosition.TopCenter ? 1f : 0f;
-        rect.SetAnchors(new Vec2(0f, y), new Vec2(1f, y), new Vec2(0.5f, y));
-        rect.AnchoredPosition = new Vec2(0f, 0f);
-        rect.SizeDelta = new Vec2(0f, Height);
-        var background = rect.GameObject.AddComponent<Image>();
-        background.Color = color;
-        AdCanvas.Text(rect.GameObject, "Caption", "Zelvane · paint every path", 44, Rgba.FromBytes(86, 92, 112));
+        AdBannerStrip strip = null!;
 
-        var strip = root.AddComponent<AdBannerStrip>();
-        strip._background = background;
-        strip.Position = position;
+        // Built as a template, so the canvas joins the draw order with its sort order already set.
+        engine.Instantiate(new Template("AdBanner", (e, _) =>
+        {
+            var root = AdCanvas.Root(e, "AdBanner", CanvasAdSurface.BannerSortOrder);
+            var rect = AdCanvas.Child(root, "Strip");
+            var y = position == AdBannerPosition.TopCenter ? 1f : 0f;
+            rect.SetAnchors(new Vec2(0f, y), new Vec2(1f, y), new Vec2(0.5f, y));
+            rect.AnchoredPosition = new Vec2(0f, 0f);
+            rect.SizeDelta = new Vec2(0f, Height);
+            var background = rect.GameObject.AddComponent<Image>();
+            background.Color = color;
+            AdCanvas.Text(rect.GameObject, "Caption", "Zelvane · paint every path", 44, Rgba.FromBytes(86, 92, 112));
+
+            strip = root.AddComponent<AdBannerStrip>();
+            strip._background = background;
+            strip.Position = position;
+            return root;
+        }));
         return strip;
     }
 

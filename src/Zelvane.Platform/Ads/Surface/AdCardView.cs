@@ -41,17 +41,24 @@ public sealed class AdCardView : Behaviour
 
     internal static AdCardView Create(EngineHost engine, AdFormat format, float rewardSeconds, IAdCardListener listener)
     {
-        var root = AdCanvas.Root(engine, "AdCard", CanvasAdSurface.CardSortOrder);
-        var backdrop = AdCanvas.Child(root, "Backdrop");
-        backdrop.Stretch();
-        backdrop.GameObject.AddComponent<Image>().Color = Backdrop;
+        AdCardView view = null!;
 
-        var view = root.AddComponent<AdCardView>();
-        view._listener = listener;
-        view.Format = format;
-        view._remaining = format == AdFormat.Rewarded ? Math.Max(0f, rewardSeconds) : 0f;
-        view.Build(root);
-        view.UpdateCountdown();
+        // Built as a template, so the canvas joins the draw order with its sort order already set.
+        engine.Instantiate(new Template("AdCard", (e, _) =>
+        {
+            var root = AdCanvas.Root(e, "AdCard", CanvasAdSurface.CardSortOrder);
+            var backdrop = AdCanvas.Child(root, "Backdrop");
+            backdrop.Stretch();
+            backdrop.GameObject.AddComponent<Image>().Color = Backdrop;
+
+            view = root.AddComponent<AdCardView>();
+            view._listener = listener;
+            view.Format = format;
+            view._remaining = format == AdFormat.Rewarded ? Math.Max(0f, rewardSeconds) : 0f;
+            view.Build(root);
+            view.UpdateCountdown();
+            return root;
+        }));
         return view;
     }
 

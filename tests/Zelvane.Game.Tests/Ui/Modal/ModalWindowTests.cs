@@ -8,7 +8,7 @@ namespace Zelvane.Game.Tests.Ui.Modal;
 /// <summary>
 /// Two screens and a popup stacked in a real window, then real X input: Escape closes the popup, and a drag to the
 /// right on the top screen's back area closes it while the screen below follows the finger back in. Screenshots
-/// under artifacts/ show the stack, each close half-way and what is left after it.
+/// under artifacts/ show the stack, each close half-way and what is left after it, and last the loading overlay.
 /// </summary>
 [Collection(GameStaticsCollection.Name)]
 public sealed class ModalWindowTests
@@ -17,7 +17,7 @@ public sealed class ModalWindowTests
     private const int Height = 960;
 
     private static readonly string[] Shots =
-        ["modal-stacked.png", "modal-escape-mid.png", "modal-after-escape.png", "modal-drag-mid.png", "modal-drag-release-mid.png", "modal-after-drag.png"];
+        ["modal-stacked.png", "modal-escape-mid.png", "modal-after-escape.png", "modal-drag-mid.png", "modal-drag-release-mid.png", "modal-after-drag.png", "modal-loading.png"];
 
     [DisplayFact]
     public void Escape_closes_the_popup_and_a_drag_to_the_right_closes_the_top_screen_with_the_one_below_following()
@@ -74,6 +74,10 @@ public sealed class ModalWindowTests
         PopupColor = Rgba.FromBytes(250, 250, 250),
         PopupBackground = new UiBackgroundStyleContent { Color = new Rgba(0.05f, 0.05f, 0.2f, 0.6f) },
         UiImageButton = new UiImageButtonStyleContent { UpColor = Rgba.FromBytes(200, 210, 220), DownColor = Rgba.White, DisabledColor = Rgba.White },
+        AsyncLoadingFadeInDuration = 0.3f,
+        AsyncLoadingInnerColor = Rgba.FromBytes(240, 101, 60),
+        AsyncLoadingOuterColor = Rgba.White,
+        AsyncLoadingBackground = new UiBackgroundStyleContent { Color = new Rgba(0.12f, 0.13f, 0.2f, 0.85f) },
     };
 
     private sealed class Outcome
@@ -161,6 +165,17 @@ public sealed class ModalWindowTests
                     Next();
                     break;
                 case 10:
+                    world.Contexts.app.isAsyncLoading = true;
+                    world.Contexts.app.asyncLoadingEntity!.isAsyncLoadingFadeIn = true;
+                    _wait = 3;
+                    Next();
+                    break;
+                case 11 when Overlay() is { Inner: { GameObject.ActiveSelf: true, Color.A: >= 1f } }:
+                    Shot(6);
+                    _wait = 5;
+                    Next();
+                    break;
+                case 12:
                     outcome.Done = true;
                     _input.Dispose();
                     Engine.RequestQuit();
@@ -202,6 +217,9 @@ public sealed class ModalWindowTests
             _input.Button(false);
             Next();
         }
+
+        private AsyncLoadingView? Overlay() =>
+            world.Contexts.game.GetEntities().Where(e => e.hasView && e.view.Value is AsyncLoadingView).Select(e => (AsyncLoadingView)e.view.Value).FirstOrDefault();
 
         private void Shot(int index) => renderer.CaptureNextFrame(shots[index]);
 

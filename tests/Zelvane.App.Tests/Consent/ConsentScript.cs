@@ -8,8 +8,8 @@ namespace Zelvane.App.Tests.Consent;
 
 /// <summary>
 /// Plays a new player's consent in the running game with the real pointer: every consent view is opened, saved
-/// as a frame, and left; advertising is refused, so the opt-out popup, a data-deletion request (which fails: the
-/// shipped configuration names no address) and the confirmation screen come before the game.
+/// as a frame, and left; advertising is refused, so the opt-out popup, a data-deletion request (refused by the
+/// server at first, taken when sent again) and the confirmation screen come before the game.
 /// </summary>
 internal sealed class ConsentScript(EngineHost engine, RaylibRenderer renderer, XTestPointer pointer, Func<string, string> artifact)
     : ITimeDrivenUpdater
@@ -103,8 +103,10 @@ internal sealed class ConsentScript(EngineHost engine, RaylibRenderer renderer, 
         SawFailPopup = true;
         foreach (var _ in Shot("consent-fail.png")) yield return null;
         foreach (var _ in Click(((GdprFailPopup)_top!).OkButton)) yield return null;
+
+        // The form is as it was typed; sent again, the server takes it and the popup closes.
         foreach (var _ in WaitTop<GdprDeleteDataPopup>()) yield return null;
-        foreach (var _ in Click(delete.UiPopup.BackButton!)) yield return null;
+        foreach (var _ in Click(delete.SendRequestButton)) yield return null;
 
         foreach (var _ in WaitTop<GdprOptOutPopup>()) yield return null;
         foreach (var _ in Click(optOut.AccessDataButton)) yield return null;

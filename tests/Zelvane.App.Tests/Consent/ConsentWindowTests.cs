@@ -8,23 +8,30 @@ namespace Zelvane.App.Tests.Consent;
 public sealed class ConsentWindowTests
 {
     /// <summary>
-    /// A new player who must consent, in a real window on the app's own scenes: every consent view is shown and
-    /// saved under artifacts/, advertising is refused through the opt-out screens, and the game follows.
+    /// A new player in France, in a real window on the app's own scenes: every consent view is shown and saved under
+    /// artifacts/, advertising is refused through the opt-out screens, a deletion request reaches a server on this
+    /// machine with the exact form (refused at first, which shows the failure popup, then taken), and the game follows.
     /// </summary>
     [DisplayFact]
     public void A_new_player_refusing_advertising_goes_through_every_consent_screen_to_the_game()
     {
         var logs = new MemoryLogAppender();
         var preferences = new MemoryPreferenceStore();
-        preferences.SetInt(GdprUserCheck.ForceGdprPopupKey, 1);
+        using var server = new FormServer(500, 200);
+        var config = ConfigWithDeleteAddress(server.Url("/delete"));
         ConsentScript? script = null;
+        var country = Environment.GetEnvironmentVariable(Zelvane.Platform.DesktopLocalePlugin.EnvironmentVariable);
         try
         {
-            DemoWindow.OnRaylibThread(() => script = Play(logs, preferences));
+            // As `ZELVANE_COUNTRY=FR ./play` starts it; the app tests run one at a time, so the variable is ours.
+            Environment.SetEnvironmentVariable(Zelvane.Platform.DesktopLocalePlugin.EnvironmentVariable, "FR");
+            DemoWindow.OnRaylibThread(() => script = Play(logs, preferences, config));
         }
         finally
         {
+            Environment.SetEnvironmentVariable(Zelvane.Platform.DesktopLocalePlugin.EnvironmentVariable, country);
             GameStatics.Reset();
+            Directory.Delete(config, recursive: true);
         }
 
         var log = string.Join("\n", logs.Lines);
@@ -35,11 +42,38 @@ public sealed class ConsentWindowTests
         Assert.Equal(2, preferences.GetInt(GdprAdvertisingUserDataSystem.Key, -1));
         Assert.Equal(1, preferences.GetInt(GdprAnalyticsUserDataSystem.Key, -1));
         Assert.Equal(1, preferences.GetInt(GdprAgeUserDataSystem.Key, -1));
+        Assert.Contains("country \"FR\" (from ZELVANE_COUNTRY) needs consent", log);
+        var requests = server.Requests.ToArray();
+        Assert.Equal(2, requests.Length);
+        var id = preferences.GetString(Zelvane.Platform.DesktopAdvertisingIdSource.Key);
+        Assert.All(requests, r =>
+        {
+            Assert.Equal(("POST", "/delete", "application/x-www-form-urlencoded"), (r.Method, r.Path, r.ContentType));
+            Assert.Equal($"appId=com.zelvane.game&platform=Android&email={Uri.EscapeDataString(ConsentScript.Email)}&advertisingId={id}", r.Body);
+        });
         Assert.DoesNotContain(ConsentScript.Email, log);
         Assert.DoesNotContain(preferences.GetString(Zelvane.Platform.DesktopAdvertisingIdSource.Key), log);
     }
 
-    private static ConsentScript? Play(MemoryLogAppender logs, MemoryPreferenceStore preferences)
+    // The shipped configuration, with the deletion address on the test's own server.
+    private static string ConfigWithDeleteAddress(string url)
+    {
+        var shipped = Path.Combine(System.AppContext.BaseDirectory, "assets", "config");
+        var folder = Directory.CreateTempSubdirectory("zelvane-consent-config-").FullName;
+        foreach (var file in Directory.GetFiles(shipped))
+        {
+            File.Copy(file, Path.Combine(folder, Path.GetFileName(file)));
+        }
+
+        var game = Path.Combine(folder, "game.json");
+        var text = File.ReadAllText(game);
+        var patched = text.Replace("\"GdprDeleteDataUrl\": null", $"\"GdprDeleteDataUrl\": \"{url}\"", StringComparison.Ordinal);
+        Assert.NotEqual(text, patched);
+        File.WriteAllText(game, patched);
+        return folder;
+    }
+
+    private static ConsentScript? Play(MemoryLogAppender logs, MemoryPreferenceStore preferences, string configFolder)
     {
         var hub = new LogHub();
         hub.AddAppender(logs);
@@ -53,7 +87,7 @@ public sealed class ConsentWindowTests
         {
             var renderer = RaylibRenderer.Attach(engine);
             UiSystem.Of(engine).DefaultFont = Font.Load(Path.Combine(assets, "fonts", "Quicksand-Medium.ttf"));
-            var config = ShellScenes.LoadConfiguration(engine, Path.Combine(assets, "config"), ServiceSecrets.None);
+            var config = ShellScenes.LoadConfiguration(engine, configFolder, ServiceSecrets.None);
             GameTemplates.Register(engine);
             ShellScenes.Register(engine, config);
             script = new ConsentScript(engine, renderer, pointer, AppProcess.ArtifactPath);

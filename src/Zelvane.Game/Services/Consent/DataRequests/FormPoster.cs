@@ -32,10 +32,11 @@ public sealed class FormPoster : IDisposable
     {
         ArgumentNullException.ThrowIfNull(url);
         ArgumentNullException.ThrowIfNull(form);
-        using var content = new FormUrlEncodedContent(form.Fields);
+        using var request = new HttpRequestMessage(HttpMethod.Post, url) { Content = new FormUrlEncodedContent(form.Fields) };
         try
         {
-            using var response = await _client.PostAsync(url, content, cancel).ConfigureAwait(false);
+            // Headers only: the answer's body is never read, so a server cannot make the game hold a large one.
+            using var response = await _client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, cancel).ConfigureAwait(false);
             var status = (int)response.StatusCode;
             return status switch
             {

@@ -35,8 +35,9 @@ public sealed partial class AdService
         }
 
         _logger.Debug("ShowInterstitial");
+        var mainThread = MainThread();
         SetLoadingAd();
-        TransitionTo(() => _adProvider.ShowInterstitial(trigger, shown => OnMainThread(() =>
+        TransitionTo(() => _adProvider.ShowInterstitial(trigger, shown => mainThread.Queue(() =>
         {
             _logger.Debug("ShowInterstitial - onComplete");
             if (shown)
@@ -61,8 +62,9 @@ public sealed partial class AdService
         }
 
         _logger.Debug("ForceShowInterstitial");
+        var mainThread = MainThread();
         SetLoadingAd();
-        TransitionTo(() => _adProvider.ShowInterstitial(trigger, _ => OnMainThread(() =>
+        TransitionTo(() => _adProvider.ShowInterstitial(trigger, _ => mainThread.Queue(() =>
         {
             _logger.Debug("Interstitial - onComplete");
             SetLoadingAdComplete();

@@ -19,11 +19,12 @@ public sealed partial class AdService
         }
 
         _logger.Debug("ShowRewardedVideo");
+        var mainThread = MainThread();
         SetLoadingAd();
         TransitionTo(() => _adProvider.ShowRewardedVideo(
             trigger,
-            rewarded => OnMainThread(() => OnRewardedVideo(rewarded, onRewardedVideo)),
-            () => OnMainThread(() => OnRewardedVideoFailed(onRewardedVideoFailed))));
+            rewarded => mainThread.Queue(() => OnRewardedVideo(rewarded, onRewardedVideo)),
+            () => mainThread.Queue(() => OnRewardedVideoFailed(onRewardedVideoFailed))));
     }
 
     private void OnRewardedVideo(bool rewarded, Action<bool>? onRewardedVideo)

@@ -143,5 +143,6 @@ public sealed partial class AdService : IAnyContinueWithGdprConsentListener, IAn
         }
     }
 
-    private void OnMainThread(Action action) => App.mainThreadDispatcher.Value.Queue(action);
+    // Read on the main thread when the ad is asked for: the result may come on any thread, which must not touch entities.
+    private MainThreadDispatcher MainThread() => App.mainThreadDispatcher.Value;
 }

@@ -1,7 +1,7 @@
 namespace Zelvane.Game;
 
 /// <summary>
-/// The pieces the consent views are built from, in canvas units of the 1080×1920 reference: a popup with its
+/// The parts the consent views are built from, in canvas units of the 1080×1920 reference: a popup with its
 /// themed panel, labels, text buttons, switch rows, a read-only or typed text field, and scrolling text for the
 /// long copy, so a text of any length wraps and can be read to its end.
 /// </summary>

@@ -7,11 +7,11 @@ using Zelvane.Game;
 namespace Zelvane.App.Tests.Consent;
 
 /// <summary>
-/// Plays a new player's consent in the running game with the real pointer: every consent view is opened, saved
-/// as a frame, and left; advertising is refused, so the opt-out popup, a data-deletion request (refused by the
+/// Plays a new player's consent in the running game with the real pointer. Accepting everything goes straight to
+/// the game. Refusing advertising opens every consent view, saves each as a frame and leaves it: so the opt-out popup, a data-deletion request (refused by the
 /// server at first, taken when sent again) and the confirmation screen come before the game.
 /// </summary>
-internal sealed class ConsentScript(EngineHost engine, RaylibRenderer renderer, XTestPointer pointer, Func<string, string> artifact)
+internal sealed class ConsentScript(EngineHost engine, RaylibRenderer renderer, XTestPointer pointer, Func<string, string> artifact, bool refuseAdvertising = true)
     : ITimeDrivenUpdater
 {
     public const string Email = "ana.lopes@example.com";
@@ -33,6 +33,8 @@ internal sealed class ConsentScript(EngineHost engine, RaylibRenderer renderer, 
 
     public bool SawFailPopup { get; private set; }
 
+    public bool SawOptOut { get; private set; }
+
     /// <summary>Where the opt-out popup's long text stood after the drag: 0 at its top, 1 at its end.</summary>
     public float ScrolledTo { get; private set; }
 
@@ -45,7 +47,7 @@ internal sealed class ConsentScript(EngineHost engine, RaylibRenderer renderer, 
 
         try
         {
-            _body ??= Body();
+            _body ??= refuseAdvertising ? Body() : AcceptEverything();
             if (!_body.MoveNext())
             {
                 Finished = true;
@@ -123,6 +125,24 @@ internal sealed class ConsentScript(EngineHost engine, RaylibRenderer renderer, 
         foreach (var _ in Until(() => Contexts.sharedInstance.app.isGameReady, "the game to be ready")) yield return null;
         foreach (var _ in Frames(40)) yield return null;
         foreach (var _ in Shot("consent-then-game.png")) yield return null;
+    }
+
+    private IEnumerator AcceptEverything()
+    {
+        foreach (var _ in Calibrate()) yield return null;
+        foreach (var _ in WaitTop<GdprPopup>()) yield return null;
+        var consent = (GdprPopup)_top!;
+        foreach (var button in new[] { consent.AdvertisingButton, consent.AnalyticsButton, consent.AgeButton })
+        {
+            foreach (var _ in Click(button)) yield return null;
+        }
+
+        foreach (var _ in Shot("consent-popup-accepted.png")) yield return null;
+        foreach (var _ in Click(consent.StartButton)) yield return null;
+        foreach (var _ in Until(() => Contexts.sharedInstance.app.isGameReady, "the game to be ready")) yield return null;
+        SawOptOut = Contexts.sharedInstance.game.GetEntities().Any(e => e.hasAsset && e.asset.Value == Res.GdprOptOutPopup);
+        foreach (var _ in Frames(40)) yield return null;
+        foreach (var _ in Shot("consent-accepted-game.png")) yield return null;
     }
 
     private IEnumerable Calibrate()

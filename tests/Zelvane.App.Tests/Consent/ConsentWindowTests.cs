@@ -55,6 +55,33 @@ public sealed class ConsentWindowTests
         Assert.DoesNotContain(preferences.GetString(Zelvane.Platform.DesktopAdvertisingIdSource.Key), log);
     }
 
+    /// <summary>A new player in France who accepts everything plays at once, without the opt-out popup.</summary>
+    [DisplayFact]
+    public void A_new_player_accepting_everything_goes_straight_to_the_game()
+    {
+        var logs = new MemoryLogAppender();
+        var preferences = new MemoryPreferenceStore();
+        var config = ConfigWithDeleteAddress("https://privacy.example.com/delete");
+        ConsentScript? script = null;
+        var country = Environment.GetEnvironmentVariable(Zelvane.Platform.DesktopLocalePlugin.EnvironmentVariable);
+        try
+        {
+            Environment.SetEnvironmentVariable(Zelvane.Platform.DesktopLocalePlugin.EnvironmentVariable, "FR");
+            DemoWindow.OnRaylibThread(() => script = Play(logs, preferences, config, refuseAdvertising: false));
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable(Zelvane.Platform.DesktopLocalePlugin.EnvironmentVariable, country);
+            GameStatics.Reset();
+            Directory.Delete(config, recursive: true);
+        }
+
+        Assert.True(script is { Finished: true, Failure: null }, "the script did not finish: " + script?.Failure + "\n" + string.Join("\n", logs.Lines));
+        Assert.False(script!.SawOptOut);
+        Assert.All(script.Shots, shot => Assert.True(File.Exists(shot), shot + " was not saved"));
+        Assert.Equal((1, 1, 1), (preferences.GetInt(GdprAdvertisingUserDataSystem.Key, -1), preferences.GetInt(GdprAnalyticsUserDataSystem.Key, -1), preferences.GetInt(GdprAgeUserDataSystem.Key, -1)));
+    }
+
     // The shipped configuration, with the deletion address on the test's own server.
     private static string ConfigWithDeleteAddress(string url)
     {
@@ -73,7 +100,7 @@ public sealed class ConsentWindowTests
         return folder;
     }
 
-    private static ConsentScript? Play(MemoryLogAppender logs, MemoryPreferenceStore preferences, string configFolder)
+    private static ConsentScript? Play(MemoryLogAppender logs, MemoryPreferenceStore preferences, string configFolder, bool refuseAdvertising = true)
     {
         var hub = new LogHub();
         hub.AddAppender(logs);
@@ -90,7 +117,7 @@ public sealed class ConsentWindowTests
             var config = ShellScenes.LoadConfiguration(engine, configFolder, ServiceSecrets.None);
             GameTemplates.Register(engine);
             ShellScenes.Register(engine, config);
-            script = new ConsentScript(engine, renderer, pointer, AppProcess.ArtifactPath);
+            script = new ConsentScript(engine, renderer, pointer, AppProcess.ArtifactPath, refuseAdvertising);
             engine.AddTimeDrivenUpdater(script);
             engine.Scenes.LoadScene(ShellScenes.AppSceneIndex);
         });

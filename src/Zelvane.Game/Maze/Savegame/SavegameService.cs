@@ -27,7 +27,7 @@ public static class SavegameService
 
     public static bool TutorialComplete
     {
-        get => Store.GetInt(TutorialCompleteKey, 0) != 0;
+        get => Store.GetInt(TutorialCompleteKey, 0) == 1;
         set => Store.SetInt(TutorialCompleteKey, value ? 1 : 0);
     }
 

@@ -16,6 +16,7 @@ public sealed class KestruneFeaturesTests
             ["LevelFeature", "SkinFeature", "CurrencyFeature", "InputFeature", "GameFeature", "TutorialFeature"],
             Names(features));
         Assert.Equal(["TimerSystem", "StartLevelSystem", "LevelFailedSystem", "LevelCompleteSystem"], Names(features.Members[0]));
+        Assert.Equal(["CurrencyUserDataSystem", "CollectCurrencySystem"], Names(features.Members[2]));
         Assert.Equal(["InputSystem"], Names(features.Members[3]));
         Assert.Equal(["MoveSystem", "CheckCompleteSystem"], Names(features.Members[4]));
         Assert.Equal(["ShowTutorialSystem", "HideTutorialSystem"], Names(features.Members[5]));

@@ -10,7 +10,7 @@ namespace Zelvane.Game;
 [ScriptableConfig]
 public interface IViewConfig
 {
-    /// <summary>Sideways reach of the flying coins' curve.</summary>
+    /// <summary>How far the flying coins' curves bend aside, as a share of the flight's length.</summary>
     float FlyingMoneyCurveDistance { get; }
 
     float FlyingMoneyDuration { get; }

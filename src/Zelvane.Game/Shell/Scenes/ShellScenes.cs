@@ -82,6 +82,8 @@ public static class ShellScenes
         var content = new GameObject("GameSceneRoot", root);
         var canvas = InterfaceCanvas.Build(content, "GameCanvas", GameCanvasSortOrder, config.Game.ReferenceResolution);
         root.AddComponent(new GameControllerBehaviour { GameCanvas = canvas });
+        TutorialObject.Build(content);
+        CurrencyCanvas.Build(content);
 
         // Hidden until the game is initialised.
         content.AddComponent(new GameSceneRoot { StartsHidden = true });

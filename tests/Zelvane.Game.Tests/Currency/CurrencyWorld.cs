@@ -1,0 +1,230 @@
+using Zelvane.Ecs;
+using Zelvane.Game.Tests.Ads;
+using Zelvane.Game.Tests.Ui.Modal;
+
+namespace Zelvane.Game.Tests.Currency;
+
+/// <summary>
+/// A headless 1080×1920 screen running the currency feature, the modal and view systems, the event lists and the
+/// cleanups once per frame, as the app does, with the game scene's coin counter and flying coins. Each frame lasts
+/// 0.05 s; a flight lasts 1.5 s with coins lagging up to 0.5 s; a level pays 10 to 25 coins. "LevelCompletePopup"
+/// is a bare popup holding the bonus view and a counter of its own; "NoAdsPopup" is a plain popup.
+/// </summary>
+internal sealed class CurrencyWorld : IDisposable
+{
+    public const float Frame = 0.05f;
+    public const float FlightTime = 1.5f;
+    public const float CoinDelay = 0.5f;
+    public const int CoinCap = 20;
+    public const int RewardMin = 10;
+    public const int RewardMax = 25;
+    public const string Popup = "LevelCompletePopup";
+
+    public CurrencyWorld(IPreferenceStore? store = null, bool counter = true, int seed = 7)
+    {
+        GameStatics.Reset();
+        Store = store ?? new MemoryPreferenceStore();
+        Driver = new HeadlessDriver(
+            new EngineSettings { LogHub = new LogHub(), Device = new DeviceSettings { ScreenWidth = 1080, ScreenHeight = 1920 } },
+            Frame);
+        AppEngine.Use(Engine);
+        Contexts.sharedInstance = Contexts;
+        RandomService.App = new RandomService(seed);
+        RandomService.View = new RandomService(seed + 1);
+        RandomService.Game = new RandomService(seed + 2);
+        Contexts.audio.SetAppAudioSource(new AudioSource());
+        Contexts.config.SetThemeConfig(ModalWorld.Theme);
+        Contexts.config.SetGameConfig(new ScriptableGameConfig
+        {
+            ReferenceResolution = new Vec2(1080, 1920),
+            CurrencyFromLevelCompleteMin = RewardMin,
+            CurrencyFromLevelCompleteMax = RewardMax,
+        });
+        Contexts.config.SetViewConfig(new ScriptableViewConfig
+        {
+            FlyingMoneyDuration = FlightTime,
+            FlyingMoneyDelay = CoinDelay,
+            FlyingMoneyParticles = CoinCap,
+            FlyingMoneyCurveDistance = 0.3f,
+        });
+        Contexts.app.SetSafeArea(0, 0, 0, 0);
+        Contexts.app.SetMainThreadDispatcher(new MainThreadDispatcher());
+        Engine.Resources.RegisterTemplate(Popup, (_, parent) => TestLevelCompletePopup.Build(parent!));
+        Engine.Resources.RegisterTemplate(AdService.NoAdsPopup, (_, parent) => TestPopup.Build(parent!, AdService.NoAdsPopup, backButton: true, animate: true));
+
+        Engine.Instantiate(new Template("Scene", (engine, _) =>
+        {
+            var scene = new GameObject(engine, "Scene");
+            GameCanvas = InterfaceCanvas.Build(scene, "GameCanvas", 10, new Vec2(1080, 1920));
+            if (counter)
+            {
+                Counter = CurrencyCanvas.Build(scene);
+                Flying = scene.GetComponentInChildren<FlyingCurrencyView>()!;
+            }
+
+            return scene;
+        }));
+        var canvas = Contexts.game.CreateEntity();
+        canvas.isGameCanvas = true;
+        canvas.AddView(GameCanvas);
+        GameCanvas.Link(Contexts, canvas);
+
+        Currency = new CurrencyFeature(Contexts, Store);
+        var systems = new Feature("Test");
+        systems.Add(Currency);
+        systems.Add(new ModalSystems(Contexts, [ModalCategory.Screen, ModalCategory.Popup]));
+        systems.Add(new AddViewFromResourcesSystem(Contexts));
+        systems.Add(new AppEventSystems(Contexts));
+        systems.Add(new GameEventSystems(Contexts));
+        systems.Add(new Probe(this));
+        systems.Add(new AppCleanupSystems(Contexts));
+        systems.Add(new GameCleanupSystems(Contexts));
+        new GameObject(Engine, "Passes").AddComponent(new Passes(systems));
+    }
+
+    public HeadlessDriver Driver { get; }
+
+    public EngineHost Engine => Driver.Engine;
+
+    public Contexts Contexts { get; } = new();
+
+    public GameContext Game => Contexts.game;
+
+    public IPreferenceStore Store { get; }
+
+    public CurrencyFeature Currency { get; }
+
+    public CanvasRootView GameCanvas { get; private set; } = null!;
+
+    public CurrencyUiView? Counter { get; private set; }
+
+    public FlyingCurrencyView? Flying { get; private set; }
+
+    /// <summary>Each balance the game context was given, in order, with the frame it was seen in.</summary>
+    public List<(int Frame, int Balance)> Balances { get; } = [];
+
+    /// <summary>The flight requests each pass saw before the cleanup: screen position and coins.</summary>
+    public List<(int Frame, Vec2 From, int Coins)> Flights { get; } = [];
+
+    public int Balance => Game.currency.Value;
+
+    public void Step(int frames = 1) => Driver.Step(frames);
+
+    /// <summary>Runs whole seconds of frames.</summary>
+    public void Run(float seconds) => Step((int)MathF.Round(seconds / Frame));
+
+    /// <summary>The coin images in the air now.</summary>
+    public int CoinsInTheAir() =>
+        Flying is null ? 0 : Flying.GameObject.Children.Count(c => c.ActiveSelf);
+
+    public GameEntity OpenLevelComplete(int level)
+    {
+        Game.ReplaceCurrentLevel(level);
+        return Game.CreateGamePopup(Popup, true);
+    }
+
+    public TestLevelCompletePopup PopupView(GameEntity popup) => (TestLevelCompletePopup)popup.view.Value;
+
+    public AdService Ads(FakeAdProvider provider)
+    {
+        var service = new AdService(Contexts, provider, () => new DateTime(2026, 3, 1, 9, 0, 0, DateTimeKind.Utc), new ManualAdTimer(), new LogHub());
+        AdService.Instance = service;
+        return service;
+    }
+
+    public void Dispose() => GameStatics.Reset();
+
+    private sealed class Passes(Feature systems) : Behaviour
+    {
+        private bool _initialized;
+
+        protected override void OnUpdate()
+        {
+            if (!_initialized)
+            {
+                _initialized = true;
+                systems.Initialize();
+            }
+
+            systems.Execute();
+            systems.Cleanup();
+        }
+    }
+
+    private sealed class Probe(CurrencyWorld world) : IExecuteSystem, IInitializeSystem, IAnyCurrencyListener
+    {
+        public void Initialize() => world.Game.CreateEntity().AddAnyCurrencyListener(this);
+
+        public void OnAnyCurrency(GameEntity entity, int value) => world.Balances.Add((world.Engine.Time.FrameCount, value));
+
+        public void Execute()
+        {
+            foreach (var entity in world.Game.GetGroup(GameMatcher.StartFlyingParticles).GetEntities())
+            {
+                world.Flights.Add((world.Engine.Time.FrameCount, entity.startFlyingParticles.ScreenPosition, entity.startFlyingParticles.Amount));
+            }
+        }
+    }
+}
+
+/// <summary>
+/// The least popup the bonus view needs: a fading panel with the reward label, the offer (button, multiplier and
+/// multiplied reward) and a coin counter of its own that starts hidden.
+/// </summary>
+internal sealed class TestLevelCompletePopup : ModalUiPopup
+{
+    public BonusCurrencyView Bonus => GameObject.GetComponentInChildren<BonusCurrencyView>(includeInactive: true)!;
+
+    public CurrencyUiView MoneyView => GameObject.GetComponentInChildren<CurrencyUiView>(includeInactive: true)!;
+
+    public static GameObject Build(GameObject parent)
+    {
+        var root = TestParts.Stretched(CurrencyWorld.Popup, parent);
+        var group = root.AddComponent<CanvasGroup>();
+        root.AddComponent<UiElement>();
+        var panel = Node("Panel", root, default, new Vec2(800, 700));
+        var panelImage = panel.AddComponent<UiImage>();
+        panelImage.Image = panel.AddComponent<Image>();
+        var popup = root.AddComponent<UiPopup>();
+        popup.Popup = panelImage;
+        popup.AlphaGroup = group;
+
+        var counter = CurrencyCanvas.Counter(panel, alphaGroup: true);
+        var offer = Node("Offer", panel, new Vec2(0, -150), new Vec2(600, 200));
+        var button = Node("BonusButton", offer, new Vec2(0, -40), new Vec2(420, 140));
+        var buttonImage = button.AddComponent<UiImage>();
+        buttonImage.Image = button.AddComponent<Image>();
+        button.AddComponent<UiElement>();
+        var uiButton = button.AddComponent<UiButton>();
+        uiButton.Image = buttonImage;
+        panel.AddComponent(new BonusCurrencyView
+        {
+            BonusButton = uiButton,
+            BonusCurrency = Text("Reward", panel, new Vec2(0, 120)),
+            MultiplierLabel = Text("Multiplier", offer, new Vec2(0, 60)),
+            BonusCurrencyWithRewarded = Text("WithRewarded", button, default),
+            MoneyViewAlphaGroup = counter.GetComponent<CanvasGroup>()!,
+            BonusCurrencyParent = offer,
+        });
+        root.AddComponent<TestLevelCompletePopup>();
+        return root;
+    }
+
+    private static GameObject Node(string name, GameObject parent, Vec2 position, Vec2 size)
+    {
+        var go = new GameObject(name, parent, new RectTransform());
+        var rect = (RectTransform)go.Transform;
+        rect.SetAnchors(new Vec2(0.5f, 0.5f), new Vec2(0.5f, 0.5f), new Vec2(0.5f, 0.5f));
+        rect.AnchoredPosition = position;
+        rect.SizeDelta = size;
+        return go;
+    }
+
+    private static UiLabel Text(string name, GameObject parent, Vec2 position)
+    {
+        var go = Node(name, parent, position, new Vec2(400, 80));
+        go.AddComponent<Label>();
+        go.AddComponent<UiElement>();
+        return go.AddComponent(new UiLabel { IsLocalizable = false });
+    }
+}

@@ -14,7 +14,7 @@ public static class TutorialSprites
 
     private const int Width = 192;
     private const int Height = 340;
-    private const float PixelsPerUnit = 160f;
+    private const float PixelsPerUnit = 120f;
 
     private static readonly Rgba Outline = Rgba.FromBytes(70, 74, 90);
     private static readonly Rgba Skin = Rgba.FromBytes(255, 255, 255);

@@ -33,7 +33,7 @@ internal sealed class CurrencyWorld : IDisposable
         RandomService.View = new RandomService(seed + 1);
         RandomService.Game = new RandomService(seed + 2);
         Contexts.audio.SetAppAudioSource(new AudioSource());
-        Contexts.config.SetThemeConfig(ModalWorld.Theme);
+        Contexts.config.SetThemeConfig(Theme);
         Contexts.config.SetGameConfig(new ScriptableGameConfig
         {
             ReferenceResolution = new Vec2(1080, 1920),
@@ -81,6 +81,18 @@ internal sealed class CurrencyWorld : IDisposable
         systems.Add(new GameCleanupSystems(Contexts));
         new GameObject(Engine, "Passes").AddComponent(new Passes(systems));
     }
+
+    /// <summary>Popups fade over 0.3 s, linear; an ad opens at once, without waiting for a loading overlay.</summary>
+    public static TemplateThemeConfig Theme { get; } = new()
+    {
+        Id = "Test",
+        PopupAnimationDuration = 0.3f,
+        PopupAnimationEase = Ease.Linear,
+        PopupColor = Rgba.FromBytes(250, 250, 250),
+        PopupBackground = new UiBackgroundStyleContent { Color = new Rgba(0f, 0f, 0.2f, 0.6f) },
+        UiImageButton = new UiImageButtonStyleContent { UpColor = Rgba.White, DownColor = Rgba.White, DisabledColor = Rgba.White },
+        AsyncLoadingFadeInDuration = 0f,
+    };
 
     public HeadlessDriver Driver { get; }
 

@@ -10,7 +10,9 @@ public static class GameTemplates
     {
         ArgumentNullException.ThrowIfNull(engine);
         LevelViewTemplate.Register(engine);
-        LevelEndPopupTemplates.Register(engine);
+        LevelEndTemplates.Register(engine);
+        HudTemplates.Register(engine);
+        MainMenuTemplate.Register(engine);
         UnitViewTemplate.Register(engine);
         CellViewTemplate.Register(engine);
         GdprTemplates.Register(engine);

@@ -37,6 +37,7 @@ public static class GameStatics
         LevelService.Reset();
         SavegameService.Reset();
         Assets.Reset();
+        MainMenuView.ResetFirstShow();
         AppEngine.Reset();
     }
 }

@@ -144,7 +144,7 @@ internal sealed class KitScene
         face.Sprite = theme.PopupSprite;
         face.Color = theme.PopupColor;
         face.Image.Type = ImageType.Sliced;
-        Label(panel, Localization.KeyLevelCompleteTitle, UiLabelStyle.PopupTitle, new Vec2(0, 100), new Vec2(860, 80));
+        Label(panel, Localization.KeyAppRatingTitle, UiLabelStyle.PopupTitle, new Vec2(0, 100), new Vec2(860, 80));
         Label(panel, Localization.KeyAllLevelsCompleteDescription, UiLabelStyle.PopupCopy, new Vec2(0, 20), new Vec2(860, 80));
         var field = Node("Field", panel, new Vec2(0, -85), new Vec2(860, 90));
         var fieldFace = Image(field);

@@ -36,7 +36,7 @@ public sealed class CompletionFlowTests
         var entity = world.Game.GetEntities().Single(e => e.hasAsset && e.asset.Value == "LevelCompletePopup");
         Assert.True(entity.isPooled);
         Assert.Equal(ModalCategory.Popup, entity.modalCategory.Value);
-        Assert.NotNull(world.View<LevelEndPopupPlaceholder>("LevelCompletePopup"));
+        Assert.NotNull(world.View<LevelCompletePopupView>("LevelCompletePopup"));
     }
 
     [Fact]
@@ -98,13 +98,14 @@ public sealed class CompletionFlowTests
         Assert.Equal(popup.Frame, world.When("sound LevelComplete").Frame);
         Assert.Equal(0, world.Count("popup LevelCompletePopup"));
 
-        // Its continue button, clicked on screen.
-        world.Driver.Tap(new Vec2(540, 830));
+        // Its continue button, clicked on screen once the popup has shown.
+        world.Driver.Step(2);
+        world.Tap(world.View<AllLevelsCompletePopupView>("AllLevelCompletePopup")!._continueButton);
         world.Driver.Step(2);
 
         Assert.Equal(0, world.Game.currentLevel.Value);
         Assert.True(world.Game.isInputEnabled);
-        Assert.Null(world.View<LevelEndPopupPlaceholder>("AllLevelCompletePopup"));
+        Assert.Null(world.View<AllLevelsCompletePopupView>("AllLevelCompletePopup"));
     }
 
     [Fact]
@@ -130,9 +131,9 @@ public sealed class CompletionFlowTests
 
         world.Complete();
         world.Driver.Step(40);
-        var first = world.View<LevelEndPopupPlaceholder>("LevelCompletePopup")!;
-        first.Continue();
-        first.Continue();
+        var first = world.View<LevelCompletePopupView>("LevelCompletePopup")!;
+        world.Continue("LevelCompletePopup");
+        first.Continue(first._continueButton);
         world.Driver.Step(2);
 
         Assert.Equal(1, world.Game.currentLevel.Value);
@@ -141,9 +142,9 @@ public sealed class CompletionFlowTests
         world.Complete();
         world.Driver.Step(40);
 
-        Assert.Same(first, world.View<LevelEndPopupPlaceholder>("LevelCompletePopup"));
+        Assert.Same(first, world.View<LevelCompletePopupView>("LevelCompletePopup"));
         Assert.True(first.GameObject.ActiveSelf);
-        first.Continue();
+        world.Continue("LevelCompletePopup");
         world.Driver.Step(2);
         Assert.Equal(2, world.Game.currentLevel.Value);
     }
@@ -161,7 +162,7 @@ public sealed class CompletionFlowTests
 
         var popup = world.When("popup LevelFailPopup");
         Assert.Equal(popup.Frame, world.When("haptic Medium").Frame);
-        world.View<LevelEndPopupPlaceholder>("LevelFailPopup")!.Continue();
+        world.Continue("LevelFailPopup");
         world.Game.isLevelFailed = false;
         world.Driver.Step(2);
 

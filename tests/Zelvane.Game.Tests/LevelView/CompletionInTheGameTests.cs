@@ -55,7 +55,7 @@ public sealed class CompletionInTheGameTests : IDisposable
 
         var popup = Popup()!;
         Assert.True(popup.GameObject.ActiveInHierarchy);
-        _driver.Tap(new Vec2(Width / 2f, (Height / 2f) - 65f));
+        TapContinue();
         Assert.True(_driver.StepUntil(() => _contexts.game.hasCurrentLevel && _contexts.game.currentLevel.Value == 1, 60), "continue did not start level 1");
         Assert.False(_contexts.game.isLevelComplete);
     }
@@ -75,7 +75,7 @@ public sealed class CompletionInTheGameTests : IDisposable
         Assert.True(_driver.StepUntil(() => _contexts.game.isLevelComplete, 300), "the first level was never complete");
         _driver.PointerUp(new Vec2(270, 550));
         Assert.True(_driver.StepUntil(() => Popup() is not null, 300), "no popup");
-        _driver.Tap(new Vec2(Width / 2f, (Height / 2f) - 65f));
+        TapContinue();
         Assert.True(_driver.StepUntil(() => _contexts.game.hasCurrentLevel && _contexts.game.currentLevel.Value == first + 1 && _contexts.game.isInputEnabled, 60), "continue did not start the next level");
 
         SwipeUp();
@@ -114,11 +114,20 @@ public sealed class CompletionInTheGameTests : IDisposable
         _driver.Step();
     }
 
-    private LevelEndPopupPlaceholder? Popup() =>
+    private LevelCompletePopupView? Popup() =>
         _contexts.game.GetEntities()
-            .Where(e => e.hasAsset && e.asset.Value == LevelEndPopupTemplates.LevelCompletePopup && e.hasView && !e.isDestroyed)
-            .Select(e => e.view.Value as LevelEndPopupPlaceholder)
+            .Where(e => e.hasAsset && e.asset.Value == LevelCompletePopupView.Asset && e.hasView && !e.isDestroyed)
+            .Select(e => e.view.Value as LevelCompletePopupView)
             .FirstOrDefault();
+
+    // Once the popup has faded in, a tap on the middle of its continue button.
+    private void TapContinue()
+    {
+        _driver.Step(40);
+        Span<Vec3> corners = stackalloc Vec3[4];
+        ((RectTransform)Popup()!._continueButton.Transform).GetWorldCorners(corners);
+        _driver.Tap(new Vec2((corners[0].X + corners[2].X) / 2f, (corners[0].Y + corners[2].Y) / 2f));
+    }
 
     public void Dispose() => GameStatics.Reset();
 }

@@ -62,6 +62,10 @@ internal sealed class CompletionWorld : IDisposable
         Contexts.audio.SetAppAudioSource(new AudioSource());
         Contexts.app.SetSafeArea(0, 0, 0, 0);
 
+        var texts = Path.Combine(Shell.RepoPaths.Root, "src", "Zelvane.App", "assets", "localization");
+        Contexts.app.SetLocalization(new Localization(File.ReadAllText(Path.Combine(texts, "base.properties")), File.ReadAllText(Path.Combine(texts, "English.properties"))));
+        RandomService.View = new RandomService(7);
+
         var scene = new GameObject(Engine, "Scene");
         var camera = MainCameraObject.Build(scene);
         Contexts.app.SetMainCamera(camera);
@@ -74,7 +78,7 @@ internal sealed class CompletionWorld : IDisposable
         TrackingService.Instance.SetGdprConsent(true);
 
         LevelViewTemplate.Register(Engine);
-        LevelEndPopupTemplates.Register(Engine);
+        LevelEndTemplates.Register(Engine);
 
         var systems = new Feature("Test");
         systems.Add(new StartLevelSystem(Contexts, _ => { }));
@@ -145,6 +149,33 @@ internal sealed class CompletionWorld : IDisposable
     public T? View<T>(string asset)
         where T : class =>
         Game.GetEntities().Where(e => e.hasAsset && e.asset.Value == asset && e.hasView && !e.isDestroyed).Select(e => e.view.Value as T).LastOrDefault();
+
+    /// <summary>Presses the continue button of the open level-end popup of that name, as its click does.</summary>
+    public void Continue(string asset)
+    {
+        switch (View<ModalUiPopup>(asset))
+        {
+            case LevelCompletePopupView complete:
+                complete.Continue(complete._continueButton);
+                break;
+            case AllLevelsCompletePopupView all:
+                all.Continue(all._continueButton);
+                break;
+            case LevelFailPopupView fail:
+                fail.Continue(fail._continueButton);
+                break;
+            default:
+                throw new InvalidOperationException($"no level-end popup {asset} is open");
+        }
+    }
+
+    /// <summary>A press and release on the middle of the control, as the player's finger makes it.</summary>
+    public void Tap(Behaviour control)
+    {
+        Span<Vec3> corners = stackalloc Vec3[4];
+        ((RectTransform)control.Transform).GetWorldCorners(corners);
+        Driver.Tap(new Vec2((corners[0].X + corners[2].X) / 2f, (corners[0].Y + corners[2].Y) / 2f));
+    }
 
     public void Dispose() => GameStatics.Reset();
 

@@ -150,12 +150,12 @@ public sealed class MazeWindowTests
                 }
 
                 // The third level is the last of this configuration, so it ends with the all-levels popup.
-                var popupName = level == 2 ? LevelEndPopupTemplates.AllLevelCompletePopup : LevelEndPopupTemplates.LevelCompletePopup;
-                if (world.View<LevelEndPopupPlaceholder>(popupName) is { } popup)
+                var popupName = level == 2 ? AllLevelsCompletePopupView.Asset : LevelCompletePopupView.Asset;
+                if (world.View<ModalUiPopup>(popupName) is not null)
                 {
                     if (level == 0 && !_popupShot)
                     {
-                        // One look at the placeholder popup over the finished maze.
+                        // One look at the popup over the finished maze.
                         _popupShot = true;
                         renderer.CaptureNextFrame(PopupShot);
                         _wait = 5;
@@ -163,7 +163,7 @@ public sealed class MazeWindowTests
                     }
 
                     popupSeen();
-                    popup.Continue();
+                    world.Continue(popupName);
                     _swipe = 0;
                     _shot = false;
                     _wait = 15;

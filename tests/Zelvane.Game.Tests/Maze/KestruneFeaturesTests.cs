@@ -15,7 +15,7 @@ public sealed class KestruneFeaturesTests
         Assert.Equal(
             ["LevelFeature", "SkinFeature", "CurrencyFeature", "InputFeature", "GameFeature", "TutorialFeature"],
             Names(features));
-        Assert.Equal(["TimerSystem", "StartLevelSystem", "LevelFailedSystem", "LevelCompleteSystem"], Names(features.Members[0]));
+        Assert.Equal(["TimerSystem", "StartLevelSystem", "LevelFailedSystem", "LevelCompleteSystem", "CurrentLevelSystem"], Names(features.Members[0]));
         Assert.Equal(["CurrencyUserDataSystem", "CollectCurrencySystem"], Names(features.Members[2]));
         Assert.Equal(["InputSystem"], Names(features.Members[3]));
         Assert.Equal(["MoveSystem", "CheckCompleteSystem"], Names(features.Members[4]));

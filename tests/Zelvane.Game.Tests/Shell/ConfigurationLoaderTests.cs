@@ -21,7 +21,6 @@ public sealed class ConfigurationLoaderTests
         ["zero reference width"] = ("game.json", o => o["ReferenceResolution"] = new JsonArray(0, 1920), "game.json: ReferenceResolution: must be positive in both directions"),
         ["reference resolution not a pair"] = ("game.json", o => o["ReferenceResolution"] = new JsonArray(1080), "game.json: ReferenceResolution: must be a pair of numbers [x, y]"),
         ["reward minimum above maximum"] = ("game.json", o => o["CurrencyFromLevelCompleteMin"] = 40, "game.json: CurrencyFromLevelCompleteMax: 30 is below CurrencyFromLevelCompleteMin 40"),
-        ["rating interval zero"] = ("game.json", o => o["RatePopupLevelInterval"] = 0, "game.json: RatePopupLevelInterval: must be at least 1, not 0"),
         ["zero swipe distance"] = ("game.json", o => o["SwipeDistance"] = 0, "game.json: SwipeDistance: must be above 0"),
         ["missing field"] = ("game.json", o => o.Remove("UnitHeight"), "game.json: UnitHeight: is missing"),
         ["misspelt field"] = ("game.json", o => o["UnitHieght"] = 1, "game.json: UnitHieght: is not a known field"),
@@ -121,6 +120,20 @@ public sealed class ConfigurationLoaderTests
         var e = Assert.Throws<ConfigException>(() => folder.Load());
 
         Assert.Contains(e.Errors, line => line.StartsWith(error, StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(-3)]
+    public void A_rating_interval_below_1_is_taken_as_1_with_a_warning(int interval)
+    {
+        using var folder = new ConfigFolder();
+        folder.Edit("game.json", o => o["RatePopupLevelInterval"] = interval);
+
+        var config = folder.Load();
+
+        Assert.Equal(1, config.Game.RatePopupLevelInterval);
+        Assert.Equal([$"game.json: RatePopupLevelInterval: is {interval}, taken as 1"], config.Warnings);
     }
 
     [Fact]

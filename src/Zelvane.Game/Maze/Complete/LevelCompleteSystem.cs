@@ -9,8 +9,8 @@ namespace Zelvane.Game;
 /// </summary>
 public sealed class LevelCompleteSystem : ReactiveSystem<GameEntity>
 {
-    public const string LevelCompletePopup = LevelEndPopupTemplates.LevelCompletePopup;
-    public const string AllLevelCompletePopup = LevelEndPopupTemplates.AllLevelCompletePopup;
+    public const string LevelCompletePopup = LevelCompletePopupView.Asset;
+    public const string AllLevelCompletePopup = AllLevelsCompletePopupView.Asset;
 
     private readonly Contexts _contexts;
     private readonly Func<TrackingService?> _tracking;

@@ -6,7 +6,7 @@ namespace Zelvane.Game;
 /// <summary>After the fail animation, vibrates and opens the level-fail popup.</summary>
 public sealed class LevelFailedSystem : ReactiveSystem<GameEntity>
 {
-    public const string LevelFailPopup = LevelEndPopupTemplates.LevelFailPopup;
+    public const string LevelFailPopup = LevelFailPopupView.Asset;
 
     private readonly Contexts _contexts;
 

@@ -13,6 +13,7 @@ public sealed class LevelFeature : Feature
         // Before the completion check, so a completion is handled in the frame after it was found.
         Add(new LevelCompleteSystem(contexts));
 
-        // The HUD's CurrentLevelSystem joins here, last, once the HUD is built.
+        // Last: the level label opens once the game's systems start.
+        Add(new CurrentLevelSystem(contexts));
     }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Zelvane.Platform;
 
 namespace Zelvane.Game;
@@ -73,15 +74,15 @@ public sealed class FacebookTracker : ITracker
     public void TrackXpromo(XpromoEntry entry) =>
         Send("fb_mobile_add_to_wishlist", null, EventParameter.Text("fb_content_id", TrackingEvents.Xpromo), ContentType(entry.Name));
 
-    private static EventParameter Level(int level) => TrackingParameters.LevelText(level);
+    private static EventParameter Level(int level) => EventParameter.Text("level", level.ToString(CultureInfo.InvariantCulture));
 
     private static EventParameter AdType(string type) => EventParameter.Text("ad_type", type);
 
     private static EventParameter ContentType(string value) => EventParameter.Text("fb_content_type", value);
 
-    private static EventParameter Error(string errorCode) => TrackingParameters.Error(errorCode);
+    private static EventParameter Error(string errorCode) => EventParameter.Text(TrackingEvents.ParameterError, errorCode);
 
-    private EventParameter Theme() => TrackingParameters.Theme(_contexts);
+    private EventParameter Theme() => EventParameter.Text(TrackingEvents.Theme, TrackingEvents.ThemeId(_contexts));
 
     private void Send(string name) => _service.LogAppEvent(name, null, null);
 

@@ -19,7 +19,13 @@ public static class ShellScenes
     {
         ArgumentNullException.ThrowIfNull(engine);
         var config = new ConfigurationLoader(new ResourceConfigAssets(engine.Resources)).Load(folder, secrets);
-        engine.LogHub.GetLogger("App").Info(config.Describe());
+        var log = engine.LogHub.GetLogger("App");
+        log.Info(config.Describe());
+        foreach (var warning in config.Warnings)
+        {
+            log.Warn(warning);
+        }
+
         return config;
     }
 

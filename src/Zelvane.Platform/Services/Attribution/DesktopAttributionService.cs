@@ -1,3 +1,5 @@
+using System.Text.Json;
+
 namespace Zelvane.Platform;
 
 /// <summary>
@@ -5,28 +7,33 @@ namespace Zelvane.Platform;
 /// It starts disabled and writes nothing until the game enables it. The secrets are recorded only as set or not.
 /// Its calls answer at once, so only a thrown script changes them.
 /// </summary>
-public sealed class DesktopAttributionService : DesktopStandIn, IAttributionService
+public sealed class DesktopAttributionService : IAttributionService
 {
     public const string LogName = "attribution";
 
+    private readonly EventLog _events;
     private readonly ServiceScript _script;
+    private volatile bool _enabled;
+
+    /// <summary>Where this stand-in writes its calls.</summary>
+    public EventLog Events => _events;
 
     public DesktopAttributionService(EventLog events, ServiceScript? script = null)
-        : base(events)
     {
+        _events = events ?? throw new ArgumentNullException(nameof(events));
         _script = script ?? ServiceScript.Succeed;
     }
 
-    public bool Enabled => Writing;
+    public bool Enabled => _enabled;
 
     public bool Started { get; private set; }
 
     public void SetEnabled(bool enabled)
     {
-        Writing = enabled;
+        _enabled = enabled;
         if (enabled)
         {
-            Write("SetEnabled", static w => w.WriteBoolean("enabled", true));
+            _events.Write("SetEnabled", static w => w.WriteBoolean("enabled", true));
         }
     }
 
@@ -35,7 +42,7 @@ public sealed class DesktopAttributionService : DesktopStandIn, IAttributionServ
         ArgumentNullException.ThrowIfNull(config);
         _script.ThrowIfScripted("Attribution start");
         Started = true;
-        config.LogCallback?.Invoke($"Started in {config.Environment} ({(Writing ? "enabled" : "disabled")}), first packages wait {config.DelayStart.TotalSeconds:0} s");
+        config.LogCallback?.Invoke($"Started in {config.Environment} ({(_enabled ? "enabled" : "disabled")}), first packages wait {config.DelayStart.TotalSeconds:0} s");
         Write("Start", w =>
         {
             w.WriteString("environment", config.Environment);
@@ -64,5 +71,13 @@ public sealed class DesktopAttributionService : DesktopStandIn, IAttributionServ
             w.WriteString("token", eventToken);
             EventLog.WriteParameters(w, "callbackParameters", callbackParameters);
         });
+    }
+
+    private void Write(string call, Action<Utf8JsonWriter> body)
+    {
+        if (_enabled)
+        {
+            _events.Write(call, body);
+        }
     }
 }

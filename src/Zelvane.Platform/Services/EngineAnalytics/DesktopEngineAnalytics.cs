@@ -1,3 +1,5 @@
+using System.Text.Json;
+
 namespace Zelvane.Platform;
 
 /// <summary>
@@ -5,19 +7,24 @@ namespace Zelvane.Platform;
 /// "events/engine-analytics.jsonl". Collection starts off and nothing is written until the game switches it on.
 /// Its calls answer at once, so only a thrown script changes them.
 /// </summary>
-public sealed class DesktopEngineAnalytics : DesktopStandIn, IEngineAnalytics
+public sealed class DesktopEngineAnalytics : IEngineAnalytics
 {
     public const string LogName = "engine-analytics";
 
+    private readonly EventLog _events;
     private readonly ServiceScript _script;
+    private volatile bool _collection;
+
+    /// <summary>Where this stand-in writes its calls.</summary>
+    public EventLog Events => _events;
 
     public DesktopEngineAnalytics(EventLog events, ServiceScript? script = null)
-        : base(events)
     {
+        _events = events ?? throw new ArgumentNullException(nameof(events));
         _script = script ?? ServiceScript.Succeed;
     }
 
-    public bool Collection => Writing;
+    public bool Collection => _collection;
 
     public bool DeviceStats { get; private set; }
 
@@ -28,7 +35,7 @@ public sealed class DesktopEngineAnalytics : DesktopStandIn, IEngineAnalytics
     public void SetCollectionEnabled(bool enabled)
     {
         _script.ThrowIfScripted("Engine analytics collection switch");
-        Writing = enabled;
+        _collection = enabled;
         Write("SetCollectionEnabled", w => w.WriteBoolean("enabled", enabled));
     }
 
@@ -58,5 +65,13 @@ public sealed class DesktopEngineAnalytics : DesktopStandIn, IEngineAnalytics
             w.WriteString("event", name);
             EventLog.WriteParameters(w, "eventData", eventData);
         });
+    }
+
+    private void Write(string call, Action<Utf8JsonWriter> body)
+    {
+        if (_collection)
+        {
+            _events.Write(call, body);
+        }
     }
 }

@@ -18,7 +18,9 @@ public sealed class GoBackTests : IDisposable
         _world.GoBackActions.Add(() => runs.Add("first"));
         _world.GoBackActions.Add(() => runs.Add("last"));
 
-        _world.PressBackAndStep();
+        _world.Driver.PressBack();
+        _world.Step();
+        _world.Step();
 
         Assert.Equal(["last"], runs);
         Assert.Equal(2, _world.GoBackActions.Count);
@@ -40,10 +42,14 @@ public sealed class GoBackTests : IDisposable
         _world.Step();
         var a = _world.OpenScreen();
         _world.Step();
-        var b = _world.ShowScreen();
+        var b = _world.OpenScreen();
+        _world.Step();
+        _world.Settle();
         Assert.Equal(2, _world.GoBackActions.Count);
 
-        _world.PressBackAndStep();
+        _world.Driver.PressBack();
+        _world.Step();
+        _world.Step();
 
         Assert.Equal([a], _world.Stack(ModalCategory.Screen));
         Assert.True(a.isTopModal);
@@ -59,11 +65,15 @@ public sealed class GoBackTests : IDisposable
         _world.Step();
         var a = _world.OpenScreen();
         _world.Step();
-        var b = _world.ShowScreen(TestScreen.WithoutBack);
+        var b = _world.OpenScreen(TestScreen.WithoutBack);
+        _world.Step();
+        _world.Settle();
         Assert.False(ModalWorld.ViewOf<TestScreen>(b).UiScreen.CanGoBack);
         Assert.Single(_world.GoBackActions);
 
-        _world.PressBackAndStep();
+        _world.Driver.PressBack();
+        _world.Step();
+        _world.Step();
 
         Assert.False(a.IsEnabled);
         Assert.Equal([b], _world.Stack(ModalCategory.Screen));
@@ -75,17 +85,23 @@ public sealed class GoBackTests : IDisposable
         _world.Step();
         var screen = _world.OpenScreen();
         _world.Step();
-        var popup = _world.ShowPopup(TestPopup.WithoutBack);
+        var popup = _world.OpenPopup(TestPopup.WithoutBack);
+        _world.Step();
+        _world.Settle();
         Assert.Equal(2, _world.GoBackActions.Count);
 
-        _world.PressBackAndStep();
+        _world.Driver.PressBack();
+        _world.Step();
+        _world.Step();
         Assert.True(popup.isTopModal);
         Assert.True(screen.isTopModal);
 
         popup.isDestroyed = true;
         _world.Step();
         Assert.Single(_world.GoBackActions);
-        _world.PressBackAndStep();
+        _world.Driver.PressBack();
+        _world.Step();
+        _world.Step();
         Assert.False(screen.IsEnabled);
     }
 
@@ -95,9 +111,13 @@ public sealed class GoBackTests : IDisposable
         _world.Step();
         var screen = _world.OpenScreen();
         _world.Step();
-        var popup = _world.ShowPopup();
+        var popup = _world.OpenPopup();
+        _world.Step();
+        _world.Settle();
 
-        _world.PressBackAndStep();
+        _world.Driver.PressBack();
+        _world.Step();
+        _world.Step();
 
         Assert.False(popup.IsEnabled);
         Assert.True(screen.isTopModal);
@@ -109,16 +129,22 @@ public sealed class GoBackTests : IDisposable
     {
         _world.Step();
         var a = _world.OpenScreen();
-        var b = _world.ShowScreen();
+        var b = _world.OpenScreen();
+        _world.Step();
+        _world.Settle();
         Assert.Single(_world.GoBackActions);
 
-        _world.PressBackAndStep();
+        _world.Driver.PressBack();
+        _world.Step();
+        _world.Step();
         _world.Settle();
         Assert.True(a.isTopModal);
         Assert.Single(_world.GoBackActions);
         Assert.Equal(new Vec2(0f, 0f), ModalWorld.ViewOf<TestScreen>(a).Rect.AnchorMin);
 
-        _world.PressBackAndStep();
+        _world.Driver.PressBack();
+        _world.Step();
+        _world.Step();
         Assert.False(a.IsEnabled);
         Assert.False(b.IsEnabled);
         Assert.Empty(_world.GoBackActions);
@@ -128,9 +154,13 @@ public sealed class GoBackTests : IDisposable
     public void A_popup_whose_back_button_went_away_while_open_takes_out_the_action_it_added()
     {
         _world.Step();
-        _world.ShowScreen();
+        _world.OpenScreen();
+        _world.Step();
+        _world.Settle();
         var screenAction = _world.GoBackActions.Single();
-        var popup = _world.ShowPopup();
+        var popup = _world.OpenPopup();
+        _world.Step();
+        _world.Settle();
         var view = ModalWorld.ViewOf<TestPopup>(popup);
 
         view.UiPopup.BackButton!.GameObject.SetActive(false);
@@ -146,7 +176,9 @@ public sealed class GoBackTests : IDisposable
         _world.Step();
         _world.OpenScreen();
         _world.Step();
-        var b = _world.ShowScreen();
+        var b = _world.OpenScreen();
+        _world.Step();
+        _world.Settle();
         var actions = _world.GoBackActions.ToList();
         var view = ModalWorld.ViewOf<TestScreen>(b).UiScreen;
 

@@ -24,7 +24,9 @@ public sealed class ModalStackTests : IDisposable
     public void Opening_B_over_A_suspends_A_and_shows_B_in_the_same_pass()
     {
         _world.Step();
-        var a = _world.ShowScreen();
+        var a = _world.OpenScreen();
+        _world.Step();
+        _world.Settle();
         var b = _world.OpenScreen();
         _world.Step();
 
@@ -46,7 +48,9 @@ public sealed class ModalStackTests : IDisposable
     public void Two_screens_requested_in_one_pass_stack_in_creation_order_and_only_the_later_shows()
     {
         _world.Step();
-        var a = _world.ShowScreen();
+        var a = _world.OpenScreen();
+        _world.Step();
+        _world.Settle();
         var b = _world.OpenScreen();
         var c = _world.OpenScreen();
 
@@ -69,8 +73,12 @@ public sealed class ModalStackTests : IDisposable
     public void Destroying_the_top_resumes_the_one_below_and_hides_the_top_once_before_it_goes()
     {
         _world.Step();
-        var a = _world.ShowScreen();
-        var b = _world.ShowScreen();
+        var a = _world.OpenScreen();
+        _world.Step();
+        _world.Settle();
+        var b = _world.OpenScreen();
+        _world.Step();
+        _world.Settle();
         var bView = ModalWorld.ViewOf<TestScreen>(b);
         var aView = ModalWorld.ViewOf<TestScreen>(a);
         bView.Calls.Clear();
@@ -97,7 +105,9 @@ public sealed class ModalStackTests : IDisposable
         _world.Step();
         var a = _world.OpenScreen();
         _world.Step();
-        var b = _world.ShowScreen();
+        var b = _world.OpenScreen();
+        _world.Step();
+        _world.Settle();
         var bView = ModalWorld.ViewOf<TestScreen>(b);
         var aView = ModalWorld.ViewOf<TestScreen>(a);
         bView.Calls.Clear();
@@ -126,7 +136,9 @@ public sealed class ModalStackTests : IDisposable
                 heard.Add(list.Count);
             }
         }));
-        var a = _world.ShowScreen();
+        var a = _world.OpenScreen();
+        _world.Step();
+        _world.Settle();
         var view = ModalWorld.ViewOf<TestScreen>(a);
 
         a.isDestroyed = true;
@@ -142,8 +154,12 @@ public sealed class ModalStackTests : IDisposable
     public void A_popup_over_a_screen_leaves_the_screen_shown()
     {
         _world.Step();
-        var screen = _world.ShowScreen();
-        var popup = _world.ShowPopup();
+        var screen = _world.OpenScreen();
+        _world.Step();
+        _world.Settle();
+        var popup = _world.OpenPopup();
+        _world.Step();
+        _world.Settle();
 
         Assert.True(screen.isTopModal);
         Assert.Equal(ModalState.Show, screen.modalState.Value);
@@ -155,7 +171,9 @@ public sealed class ModalStackTests : IDisposable
     public void Clearing_modal_on_a_live_top_hides_it_without_cleanup()
     {
         _world.Step();
-        var a = _world.ShowScreen();
+        var a = _world.OpenScreen();
+        _world.Step();
+        _world.Settle();
 
         a.isModal = false;
         _world.Step();
@@ -190,6 +208,37 @@ public sealed class ModalStackTests : IDisposable
         _world.Settle();
         Assert.Equal(new Vec2(0f, 0f), view.Rect.AnchorMin);
         Assert.Equal([_world.GoBackActions.Single()], _world.GoBackActions);
+    }
+
+    [Fact]
+    public void A_screen_closed_by_a_listener_in_the_event_lists_leaves_its_stack_and_the_one_below_resumes()
+    {
+        _world.Step();
+        var a = _world.OpenScreen();
+        _world.Settle();
+
+        // The listener hears the new stack in the event lists, after the modal systems ran in that pass, and closes
+        // the new top there, so the entity is destroyed at the end of the pass it was closed in.
+        _world.Contexts.app.CreateEntity().AddAnyModalStackListener(new Closer());
+        var b = _world.OpenScreen();
+        _world.Step();
+        Assert.False(b.IsEnabled);
+        _world.Settle();
+
+        Assert.Equal([a], _world.Stack(ModalCategory.Screen));
+        Assert.True(a.isTopModal);
+        Assert.True(ModalWorld.ViewOf<TestScreen>(a).GameObject.ActiveSelf);
+    }
+
+    private sealed class Closer : IAnyModalStackListener
+    {
+        public void OnAnyModalStack(AppEntity entity, ModalCategory category, List<GameEntity> list)
+        {
+            if (list.Count == 2 && list[^1] is { IsEnabled: true, isDestroyed: false } top)
+            {
+                top.isDestroyed = true;
+            }
+        }
     }
 
     private sealed class StackProbe(Action<ModalCategory, List<GameEntity>> heard) : IAnyModalStackListener

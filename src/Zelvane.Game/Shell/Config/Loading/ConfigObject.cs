@@ -30,6 +30,8 @@ public sealed class ConfigObject
 
     public void Error(string name, string message) => _errors.Add(FieldPlace(name), message);
 
+    public void Warn(string name, string message) => _errors.Warn(FieldPlace(name), message);
+
     public int Int(string name)
     {
         if (Take(name, JsonValueKind.Number, "a whole number") is { } value)
@@ -314,26 +316,6 @@ public sealed class ConfigObject
 
         _read.Add(name);
         return read(value, FieldPlace(name), _errors, _assets);
-    }
-
-    /// <summary>Reads each object of a list field, then reports the fields of each that nobody read.</summary>
-    public List<T> ReadObjects<T>(string name, Func<ConfigObject, T> read)
-    {
-        ArgumentNullException.ThrowIfNull(read);
-        var values = new List<T>();
-        foreach (var item in Objects(name))
-        {
-            values.Add(item.Finish(read(item)));
-        }
-
-        return values;
-    }
-
-    /// <summary>Reports the fields nobody read and hands back what was read from this object.</summary>
-    public T Finish<T>(T read)
-    {
-        Finish();
-        return read;
     }
 
     /// <summary>Reports the fields nobody read, which are most often misspelt names.</summary>

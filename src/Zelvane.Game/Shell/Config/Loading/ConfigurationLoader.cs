@@ -43,7 +43,10 @@ public sealed class ConfigurationLoader
             }
 
             errors.ThrowIfAny();
-            return new LoadedConfiguration(Path.GetFullPath(folder), scene!, app!, game!, view!, themes!, service!, secrets.SetCount);
+            return new LoadedConfiguration(Path.GetFullPath(folder), scene!, app!, game!, view!, themes!, service!, secrets.SetCount)
+            {
+                Warnings = [.. errors.Warnings],
+            };
         }
         finally
         {

@@ -27,7 +27,7 @@ internal static class GameConfigReader
             AdFreeSeconds = o.Int("AdFreeSeconds"),
             AdFreeSkips = o.Int("AdFreeSkips"),
             RatePopupLevelStart = o.Int("RatePopupLevelStart"),
-            RatePopupLevelInterval = o.Int("RatePopupLevelInterval"),
+            RatePopupLevelInterval = RatingInterval(o),
             UseRemoteConfig = o.Bool("UseRemoteConfig"),
             GdprAccessDataUrl = o.OptionalString("GdprAccessDataUrl"),
             GdprDeleteDataUrl = o.OptionalString("GdprDeleteDataUrl"),
@@ -118,12 +118,20 @@ internal static class GameConfigReader
         {
             o.Error("RatePopupLevelStart", $"counts levels from 1, not {c.RatePopupLevelStart}");
         }
+    }
 
-        // The rating prompt's interval divides the level number.
-        if (o.Has("RatePopupLevelInterval") && c.RatePopupLevelInterval < 1)
+    // The rating prompt's interval divides the level number; below 1 it would divide by zero or never match, so
+    // it is taken as 1 (every level from the start on) rather than refusing to start.
+    private static int RatingInterval(ConfigObject o)
+    {
+        var interval = o.Int("RatePopupLevelInterval");
+        if (o.Has("RatePopupLevelInterval") && interval < 1)
         {
-            o.Error("RatePopupLevelInterval", $"must be at least 1, not {c.RatePopupLevelInterval}");
+            o.Warn("RatePopupLevelInterval", $"is {interval}, taken as 1");
+            return 1;
         }
+
+        return interval;
     }
 
     private static void Positive(ConfigObject o, string name, float value)

@@ -11,6 +11,9 @@ public sealed record LoadedConfiguration(
     ScriptableServiceConfig Service,
     int ServiceSettingsSet)
 {
+    /// <summary>What the load took in a mended form, one line each, for the start-up log.</summary>
+    public IReadOnlyList<string> Warnings { get; init; } = [];
+
     /// <summary>One line for the start-up log; it names how many service settings are set, never their values.</summary>
     public string Describe() =>
         $"Loaded configuration from {Folder}: {Game.Levels.Count} levels, {Game.SpriteColors.Count} paint colours, " +

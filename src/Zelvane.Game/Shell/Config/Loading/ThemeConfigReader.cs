@@ -4,7 +4,13 @@ internal static class ThemeConfigReader
 {
     public static ScriptableThemesConfig Read(ConfigObject o, ConfigErrors errors)
     {
-        var themes = o.ReadObjects("Themes", ReadTheme);
+        var themes = new List<TemplateThemeConfig>();
+        foreach (var item in o.Objects("Themes"))
+        {
+            themes.Add(ReadTheme(item));
+            item.Finish();
+        }
+
         Check(o, themes);
         return new ScriptableThemesConfig { Themes = themes };
     }
@@ -101,41 +107,64 @@ internal static class ThemeConfigReader
             Id = o.String("Id"),
     };
 
-    private static UiInGameButtonStyleContent InGameButton(ConfigObject o) => o.Finish(new UiInGameButtonStyleContent
+    private static UiInGameButtonStyleContent InGameButton(ConfigObject o)
     {
-        Sound = o.Clip("Sound"),
-        BorderColor = o.Color("BorderColor"),
-        IconColor = o.Color("IconColor"),
-        LabelColor = o.Color("LabelColor"),
-        AlphaOnPress = Alpha(o, "AlphaOnPress"),
-        AlphaOnDisable = Alpha(o, "AlphaOnDisable"),
-    });
+        var style = new UiInGameButtonStyleContent
+        {
+            Sound = o.Clip("Sound"),
+            BorderColor = o.Color("BorderColor"),
+            IconColor = o.Color("IconColor"),
+            LabelColor = o.Color("LabelColor"),
+            AlphaOnPress = Alpha(o, "AlphaOnPress"),
+            AlphaOnDisable = Alpha(o, "AlphaOnDisable"),
+        };
+        o.Finish();
+        return style;
+    }
 
-    private static UiBackgroundStyleContent Background(ConfigObject o) =>
-        o.Finish(new UiBackgroundStyleContent { Sprite = o.Sprite("Sprite"), Color = o.Color("Color") });
-
-    private static UiButtonStyleContent Button(ConfigObject o) => o.Finish(new UiButtonStyleContent
+    private static UiBackgroundStyleContent Background(ConfigObject o)
     {
-        Sprite = o.Sprite("Sprite"),
-        UpColor = o.Color("UpColor"),
-        DownColor = o.Color("DownColor"),
-        DisabledColor = o.Color("DisabledColor"),
-        LabelStyle = o.Enum<UiLabelStyle>("LabelStyle"),
-        Sound = o.Clip("Sound"),
-        Pitch = Pitch(o),
-    });
+        var style = new UiBackgroundStyleContent { Sprite = o.Sprite("Sprite"), Color = o.Color("Color") };
+        o.Finish();
+        return style;
+    }
 
-    private static UiThemeableImageStyleContent ThemeableImage(ConfigObject o) =>
-        o.Finish(new UiThemeableImageStyleContent { Color = o.Color("Color") });
-
-    private static UiImageButtonStyleContent ImageButton(ConfigObject o) => o.Finish(new UiImageButtonStyleContent
+    private static UiButtonStyleContent Button(ConfigObject o)
     {
-        UpColor = o.Color("UpColor"),
-        DownColor = o.Color("DownColor"),
-        DisabledColor = o.Color("DisabledColor"),
-        Sound = o.Clip("Sound"),
-        Pitch = Pitch(o),
-    });
+        var style = new UiButtonStyleContent
+        {
+            Sprite = o.Sprite("Sprite"),
+            UpColor = o.Color("UpColor"),
+            DownColor = o.Color("DownColor"),
+            DisabledColor = o.Color("DisabledColor"),
+            LabelStyle = o.Enum<UiLabelStyle>("LabelStyle"),
+            Sound = o.Clip("Sound"),
+            Pitch = Pitch(o),
+        };
+        o.Finish();
+        return style;
+    }
+
+    private static UiThemeableImageStyleContent ThemeableImage(ConfigObject o)
+    {
+        var style = new UiThemeableImageStyleContent { Color = o.Color("Color") };
+        o.Finish();
+        return style;
+    }
+
+    private static UiImageButtonStyleContent ImageButton(ConfigObject o)
+    {
+        var style = new UiImageButtonStyleContent
+        {
+            UpColor = o.Color("UpColor"),
+            DownColor = o.Color("DownColor"),
+            DisabledColor = o.Color("DisabledColor"),
+            Sound = o.Clip("Sound"),
+            Pitch = Pitch(o),
+        };
+        o.Finish();
+        return style;
+    }
 
     private static UiLabelStyleContent Label(ConfigObject o)
     {
@@ -145,7 +174,8 @@ internal static class ThemeConfigReader
             o.Error("MaxSize", $"is the largest font size and must be above 0, not {style.MaxSize}");
         }
 
-        return o.Finish(style);
+        o.Finish();
+        return style;
     }
 
     private static float Pitch(ConfigObject o)

@@ -37,29 +37,7 @@ public class TrackingFanOutBenchmarks
     [Benchmark]
     public void TwoTextArguments() => _open.TrackRewardedVideoFail("skip_level", "timeout");
 
-    private sealed class NullTracker : ITracker
+    private sealed class NullTracker : SilentTracker
     {
-        public void TrackInstagramSkinButton() { }
-        public void TrackInstagramButton() { }
-        public void TrackCompleteAllLevels(int level) { }
-        public void TrackLevelComplete(int level) { }
-        public void TrackRetry(int level) { }
-        public void TrackSkip(int level) { }
-        public void TrackSkinSelectorButton() { }
-        public void TrackTutorialComplete(int level) { }
-        public void TrackInterstitials10() { }
-        public void TrackInterstitial25() { }
-        public void TrackInterstitials100() { }
-        public void TrackInterstitialShow(string trigger, int total) { }
-        public void TrackInterstitialClick(string trigger) { }
-        public void TrackInterstitialFail(string trigger, string errorCode) { }
-        public void TrackRewardedVideoShow(string trigger) { }
-        public void TrackRewardedVideoComplete(string trigger) { }
-        public void TrackRewardedVideoClick(string trigger) { }
-        public void TrackRewardedVideoFail(string trigger, string errorCode) { }
-        public void TrackRate() { }
-        public void TrackSessionStart() { }
-        public void TrackSessionEnd(int duration) { }
-        public void TrackXpromo(XpromoEntry entry) { }
     }
 }

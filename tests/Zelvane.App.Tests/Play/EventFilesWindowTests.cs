@@ -2,7 +2,6 @@ using System.Text.Json;
 using Zelvane.App.Tests.Demo;
 using Zelvane.Engine;
 using Zelvane.Game;
-using Font = Zelvane.Engine.Font;
 
 namespace Zelvane.App.Tests.Play;
 
@@ -74,50 +73,11 @@ public sealed class EventFilesWindowTests : IDisposable
         var before = AppProcess.ArtifactPath("before-" + shotName);
         var after = AppProcess.ArtifactPath(shotName);
         Directory.CreateDirectory(Path.GetDirectoryName(after)!);
-        SwipeScript? script = null;
-        var logs = new MemoryLogAppender();
-        try
-        {
-            DemoWindow.OnRaylibThread(() => script = Play(logs, analyticsRefused, before, after));
-        }
-        finally
-        {
-            GameStatics.Reset();
-        }
-
-        var log = string.Join("\n", logs.LinesAt(LogLevel.Warn).Concat(logs.LinesAt(LogLevel.Error)));
+        var (script, log) = LevelPlay.Run(before, after, _folder, analyticsRefused ? RefuseAnalytics : null);
         Assert.True(script is { Finished: true, LevelComplete: true }, "the level was not played to its end: " + log);
         return script!;
     }
 
-    private SwipeScript? Play(MemoryLogAppender logs, bool analyticsRefused, string before, string after)
-    {
-        var hub = new LogHub();
-        hub.AddAppender(logs);
-        var preferences = new MemoryPreferenceStore();
-        preferences.SetInt("HighestLevel", 1);
-        if (analyticsRefused)
-        {
-            preferences.SetInt("Zelvane.Gdpr.Consent.Analytics", (int)GdprStatus.OptOut);
-        }
-
-        var assets = Path.Combine(System.AppContext.BaseDirectory, "assets");
-        var driver = new WindowDriver(
-            new EngineSettings { LogHub = hub, Preferences = preferences, AssetsDirectory = assets, DataFolder = _folder },
-            new WindowOptions { Width = DemoWindow.Width, Height = DemoWindow.Height, Audio = false, Resizable = false, MaxFrames = 900 });
-        using var pointer = new XTestPointer();
-        SwipeScript? script = null;
-        driver.Run(engine =>
-        {
-            var renderer = RaylibRenderer.Attach(engine);
-            UiSystem.Of(engine).DefaultFont = Font.Load(Path.Combine(assets, "fonts", "Quicksand-Medium.ttf"));
-            var config = ShellScenes.LoadConfiguration(engine, Path.Combine(assets, "config"), ServiceSecrets.None);
-            GameTemplates.Register(engine);
-            ShellScenes.Register(engine, config);
-            script = new SwipeScript(engine, renderer, pointer, [Direction.Right, Direction.Up], before, after);
-            engine.AddTimeDrivenUpdater(script);
-            engine.Scenes.LoadScene(ShellScenes.AppSceneIndex);
-        });
-        return script;
-    }
+    private static void RefuseAnalytics(MemoryPreferenceStore preferences) =>
+        preferences.SetInt("Zelvane.Gdpr.Consent.Analytics", (int)GdprStatus.OptOut);
 }

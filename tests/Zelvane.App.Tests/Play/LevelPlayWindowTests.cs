@@ -1,8 +1,6 @@
 using Raylib_cs;
 using Zelvane.App.Tests.Demo;
 using Zelvane.Engine;
-using Zelvane.Game;
-using Font = Zelvane.Engine.Font;
 using Image = Raylib_cs.Image;
 
 namespace Zelvane.App.Tests.Play;
@@ -24,19 +22,8 @@ public sealed class LevelPlayWindowTests
         var after = AppProcess.ArtifactPath("play-level1-after.png");
         File.Delete(before);
         File.Delete(after);
-        SwipeScript? script = null;
-        var logs = new MemoryLogAppender();
-        try
-        {
-            DemoWindow.OnRaylibThread(() => script = Play(logs, before, after));
-        }
-        finally
-        {
-            // The app clears its process-wide state when it quits; this also covers a run that never got there.
-            GameStatics.Reset();
-        }
+        var (script, log) = LevelPlay.Run(before, after);
 
-        var log = string.Join("\n", logs.LinesAt(LogLevel.Warn).Concat(logs.LinesAt(LogLevel.Error)));
         Assert.True(script is { Finished: true }, "the script did not finish: " + log);
         Assert.Equal(1, script!.Level);
         Assert.True(File.Exists(before) && File.Exists(after), "a frame was not saved");
@@ -56,33 +43,6 @@ public sealed class LevelPlayWindowTests
             var points = c.UnderUnit ? c.Points.Skip(1) : c.Points.Take(1);
             Assert.True(points.Any(p => Shows(image, p, c.Paint!.Value)), $"cell {c.Cell} does not show its paint {c.Paint} at {string.Join(" ", points)}: {Describe(image, c.Points[0])}");
         }));
-    }
-
-    /// <summary>Runs the app's scenes in a window until the script quits; on the raylib thread.</summary>
-    private static SwipeScript? Play(MemoryLogAppender logs, string before, string after)
-    {
-        var hub = new LogHub();
-        hub.AddAppender(logs);
-        var preferences = new MemoryPreferenceStore();
-        preferences.SetInt("HighestLevel", 1);
-        var assets = Path.Combine(System.AppContext.BaseDirectory, "assets");
-        var driver = new WindowDriver(
-            new EngineSettings { LogHub = hub, Preferences = preferences, AssetsDirectory = assets },
-            new WindowOptions { Width = DemoWindow.Width, Height = DemoWindow.Height, Audio = false, Resizable = false, MaxFrames = 900 });
-        using var pointer = new XTestPointer();
-        SwipeScript? script = null;
-        driver.Run(engine =>
-        {
-            var renderer = RaylibRenderer.Attach(engine);
-            UiSystem.Of(engine).DefaultFont = Font.Load(Path.Combine(assets, "fonts", "Quicksand-Medium.ttf"));
-            var config = ShellScenes.LoadConfiguration(engine, Path.Combine(assets, "config"), ServiceSecrets.None);
-            GameTemplates.Register(engine);
-            ShellScenes.Register(engine, config);
-            script = new SwipeScript(engine, renderer, pointer, [Direction.Right, Direction.Up], before, after);
-            engine.AddTimeDrivenUpdater(script);
-            engine.Scenes.LoadScene(ShellScenes.AppSceneIndex);
-        });
-        return script;
     }
 
     private static bool Shows(Image image, (int X, int Y) at, Rgba paint)

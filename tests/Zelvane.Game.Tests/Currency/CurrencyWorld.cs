@@ -180,8 +180,7 @@ internal sealed class CurrencyWorld : IDisposable
 }
 
 /// <summary>
-/// The least popup the bonus view needs: a fading panel with the reward label, the offer (button, multiplier and
-/// multiplied reward) and a coin counter of its own that starts hidden.
+/// The least popup the bonus needs: a fading panel with the bonus laid out in its place, and the popup's coin counter.
 /// </summary>
 internal sealed class TestLevelCompletePopup : ModalUiPopup
 {
@@ -201,23 +200,7 @@ internal sealed class TestLevelCompletePopup : ModalUiPopup
         popup.Popup = panelImage;
         popup.AlphaGroup = group;
 
-        var counter = CurrencyCanvas.Counter(panel, alphaGroup: true);
-        var offer = Node("Offer", panel, new Vec2(0, -150), new Vec2(600, 200));
-        var button = Node("BonusButton", offer, new Vec2(0, -40), new Vec2(420, 140));
-        var buttonImage = button.AddComponent<UiImage>();
-        buttonImage.Image = button.AddComponent<Image>();
-        button.AddComponent<UiElement>();
-        var uiButton = button.AddComponent<UiButton>();
-        uiButton.Image = buttonImage;
-        panel.AddComponent(new BonusCurrencyView
-        {
-            BonusButton = uiButton,
-            BonusCurrency = Text("Reward", panel, new Vec2(0, 120)),
-            MultiplierLabel = Text("Multiplier", offer, new Vec2(0, 60)),
-            BonusCurrencyWithRewarded = Text("WithRewarded", button, default),
-            MoneyViewAlphaGroup = counter.GetComponent<CanvasGroup>()!,
-            BonusCurrencyParent = offer,
-        });
+        BonusCurrencyParts.Build(Node("BonusCurrency", panel, new Vec2(0, -140), new Vec2(820, 140)), root);
         root.AddComponent<TestLevelCompletePopup>();
         return root;
     }
@@ -230,13 +213,5 @@ internal sealed class TestLevelCompletePopup : ModalUiPopup
         rect.AnchoredPosition = position;
         rect.SizeDelta = size;
         return go;
-    }
-
-    private static UiLabel Text(string name, GameObject parent, Vec2 position)
-    {
-        var go = Node(name, parent, position, new Vec2(400, 80));
-        go.AddComponent<Label>();
-        go.AddComponent<UiElement>();
-        return go.AddComponent(new UiLabel { IsLocalizable = false });
     }
 }

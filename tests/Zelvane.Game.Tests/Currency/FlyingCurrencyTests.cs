@@ -81,6 +81,9 @@ public sealed class FlyingCurrencyTests
         var popup = world.OpenLevelComplete(0);
         world.Step(10);
         var money = world.PopupView(popup).MoneyView;
+
+        // The popup's counter stands where the game's does; moved aside, the two are told apart.
+        money.Transform.Position = new Vec3(300, 900, 0);
         var landing = money.IconPosition();
         Assert.NotEqual(world.Counter!.IconPosition(), landing);
 

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Zelvane.Platform;
 
 namespace Zelvane.Game;
@@ -74,15 +73,15 @@ public sealed class FacebookTracker : ITracker
     public void TrackXpromo(XpromoEntry entry) =>
         Send("fb_mobile_add_to_wishlist", null, EventParameter.Text("fb_content_id", TrackingEvents.Xpromo), ContentType(entry.Name));
 
-    private static EventParameter Level(int level) => EventParameter.Text("level", level.ToString(CultureInfo.InvariantCulture));
+    private static EventParameter Level(int level) => TrackingParameters.LevelText(level);
 
     private static EventParameter AdType(string type) => EventParameter.Text("ad_type", type);
 
     private static EventParameter ContentType(string value) => EventParameter.Text("fb_content_type", value);
 
-    private static EventParameter Error(string errorCode) => EventParameter.Text(TrackingEvents.ParameterError, errorCode);
+    private static EventParameter Error(string errorCode) => TrackingParameters.Error(errorCode);
 
-    private EventParameter Theme() => EventParameter.Text(TrackingEvents.Theme, TrackingEvents.ThemeId(_contexts));
+    private EventParameter Theme() => TrackingParameters.Theme(_contexts);
 
     private void Send(string name) => _service.LogAppEvent(name, null, null);
 

@@ -93,9 +93,9 @@ public sealed class FirebaseTracker : ITracker
 
     private static EventParameter Value(double value) => EventParameter.Number(ParameterValue, value);
 
-    private static EventParameter Error(string errorCode) => EventParameter.Text(TrackingEvents.ParameterError, errorCode);
+    private static EventParameter Error(string errorCode) => TrackingParameters.Error(errorCode);
 
-    private EventParameter Theme() => EventParameter.Text(TrackingEvents.Theme, TrackingEvents.ThemeId(_contexts));
+    private EventParameter Theme() => TrackingParameters.Theme(_contexts);
 
     private void Send(string name, params EventParameter[] parameters) => _suite.LogEvent(name, parameters);
 

@@ -5,108 +5,29 @@ namespace Zelvane.Game;
 /// the label style, and a sound on press (repeated at the record's pitch on click unless that pitch is 0). A button
 /// without click listeners ignores the pointer entirely, so screens silence theirs by removing the listeners.
 /// </summary>
-public sealed class UiButton : Behaviour, IUiElementDelegate, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler
+public sealed class UiButton : UiKitLabelledButton<UiButton, UiButtonStyle, UiButtonStyleContent>
 {
-    public delegate void UiButtonClickDelegate(UiButton button);
-
-    public UiLabel? Label;
-
     /// <summary>The button face.</summary>
     public UiImage? Image;
 
-    public bool IsInteractable = true;
+    private protected override UiButtonStyleContent StyleContent(IThemeConfig theme, UiButtonStyle style) =>
+        UiThemeStyles.Button(theme, style);
 
-    public UiButtonStyle Style;
+    private protected override AudioClip? SoundOf(UiButtonStyleContent style) => style.Sound;
 
-    private UiButtonClickDelegate? _onClick;
-    private UiElement? _uiElement;
+    private protected override float ClickPitchOf(UiButtonStyleContent style) => style.Pitch;
 
-    public bool RespondsToInteraction => IsInteractable && _onClick is not null && Element.IsEnabledInHierarchy;
-
-    /// <summary>The label's key; setting it shows that key's text at once.</summary>
-    public string LocalizeTextKey
-    {
-        get => Label?.LocalizeTextKey ?? "";
-        set => RequireLabel().LocalizeTextKey = value;
-    }
-
-    public string Text
-    {
-        get => Label?.Text ?? "";
-        set => RequireLabel().Text = value;
-    }
-
-    private UiElement Element => _uiElement ??= UiKit.ElementOf(this);
-
-    public void AddClickListener(UiButtonClickDelegate listener) => _onClick += listener;
-
-    public void RemoveClickListener(UiButtonClickDelegate listener) => _onClick -= listener;
-
-    public void RemoveAllClickListeners() => _onClick = null;
-
-    public UiButtonStyleContent? GetStyleContent(UiButtonStyle style) =>
-        Element.Theme is { } theme ? UiThemeStyles.Button(theme, style) : null;
-
-    public void OnPointerDown(PointerEventData data)
-    {
-        if (!RespondsToInteraction || GetStyleContent(Style) is not { } style)
-        {
-            return;
-        }
-
-        if (Element.IsThemeable)
-        {
-            Draw(style, style.DownColor);
-        }
-
-        UiKit.PlaySound(style.Sound);
-    }
-
-    public void OnPointerUp(PointerEventData data)
-    {
-        if (RespondsToInteraction && Element.IsThemeable && GetStyleContent(Style) is { } style)
-        {
-            Draw(style, style.UpColor);
-        }
-    }
-
-    public void OnPointerClick(PointerEventData data)
-    {
-        if (!RespondsToInteraction)
-        {
-            return;
-        }
-
-        if (GetStyleContent(Style) is { Pitch: not 0f } style)
-        {
-            UiKit.PlaySound(style.Sound)?.AddPitch(style.Pitch);
-        }
-
-        _onClick?.Invoke(this);
-    }
-
-    public void OnEnabledChanged(bool isEnabled) => UpdateState();
-
-    public void OnParentEnabledChanged(bool isEnabled) => UpdateState();
-
-    public void OnThemeChanged(IThemeConfig theme) => UpdateState();
-
-    protected override void OnEnabled() => UpdateState();
-
-    private void UpdateState()
-    {
-        if (Element.IsThemeable && GetStyleContent(Style) is { } style)
-        {
-            Draw(style, Element.IsEnabledInHierarchy ? style.UpColor : style.DisabledColor);
-        }
-    }
-
-    private void Draw(UiButtonStyleContent style, Rgba colour)
+    private protected override void Draw(UiButtonStyleContent style, UiButtonLook look)
     {
         if (Image is { } image)
         {
             image.Sprite = style.Sprite;
-            image.Color = colour;
+            image.Color = look switch
+            {
+                UiButtonLook.Down => style.DownColor,
+                UiButtonLook.Disabled => style.DisabledColor,
+                _ => style.UpColor,
+            };
         }
 
         // The label takes the style at its next redraw.
@@ -115,6 +36,4 @@ public sealed class UiButton : Behaviour, IUiElementDelegate, IPointerDownHandle
             label.Style = style.LabelStyle;
         }
     }
-
-    private UiLabel RequireLabel() => Label ?? throw new InvalidOperationException($"The button '{Name}' has no label.");
 }

@@ -1,5 +1,3 @@
-using System.Text.Json;
-
 namespace Zelvane.Platform;
 
 /// <summary>
@@ -7,27 +5,22 @@ namespace Zelvane.Platform;
 /// "events/app-events.jsonl". It starts with logging off and writes nothing until the game switches it on. The
 /// start-up answer follows the script and comes from the thread pool unless delivery is inline.
 /// </summary>
-public sealed class DesktopAppEventsService : IAppEventsService
+public sealed class DesktopAppEventsService : DesktopStandIn, IAppEventsService
 {
     public const string LogName = "app-events";
 
-    private readonly EventLog _events;
     private readonly ServiceScript _script;
     private readonly CallbackDelivery _delivery;
-    private volatile bool _logging;
     private volatile bool _advertiserId;
 
-    /// <summary>Where this stand-in writes its calls.</summary>
-    public EventLog Events => _events;
-
     public DesktopAppEventsService(EventLog events, ServiceScript? script = null, CallbackDelivery delivery = CallbackDelivery.ThreadPool)
+        : base(events)
     {
-        _events = events ?? throw new ArgumentNullException(nameof(events));
         _script = script ?? ServiceScript.Succeed;
         _delivery = delivery;
     }
 
-    public bool AutoLogAppEvents => _logging;
+    public bool AutoLogAppEvents => Writing;
 
     public bool AdvertiserIdCollection => _advertiserId;
 
@@ -48,7 +41,7 @@ public sealed class DesktopAppEventsService : IAppEventsService
 
     public void SetAutoLogAppEventsEnabled(bool enabled)
     {
-        _logging = enabled;
+        Writing = enabled;
         Write("SetAutoLogAppEventsEnabled", w => w.WriteBoolean("enabled", enabled));
     }
 
@@ -77,13 +70,5 @@ public sealed class DesktopAppEventsService : IAppEventsService
 
             EventLog.WriteParameters(w, "parameters", parameters);
         });
-    }
-
-    private void Write(string call, Action<Utf8JsonWriter> body)
-    {
-        if (_logging)
-        {
-            _events.Write(call, body);
-        }
     }
 }

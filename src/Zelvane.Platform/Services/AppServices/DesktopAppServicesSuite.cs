@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Zelvane.Engine;
 
 namespace Zelvane.Platform;
@@ -10,14 +9,13 @@ namespace Zelvane.Platform;
 /// thread pool once token registration is on. The dependency check and the fetch answer as their scripts say, on
 /// the thread pool unless delivery is inline. The token is never written to the events or the log.
 /// </summary>
-public sealed class DesktopAppServicesSuite : IAppServicesSuite, IDisposable
+public sealed class DesktopAppServicesSuite : DesktopStandIn, IAppServicesSuite, IDisposable
 {
     public const string LogName = "app-services";
 
     private static readonly TimeSpan InboxInterval = TimeSpan.FromMilliseconds(500);
 
     private readonly object _gate = new();
-    private readonly EventLog _events;
     private readonly DesktopSuiteScripts _scripts;
     private readonly CallbackDelivery _delivery;
     private readonly RemoteConfigSource _source;
@@ -29,11 +27,7 @@ public sealed class DesktopAppServicesSuite : IAppServicesSuite, IDisposable
     private IReadOnlyDictionary<string, string?>? _active;
     private DateTime? _lastFetch;
     private Timer? _inboxTimer;
-    private volatile bool _analytics;
     private bool _disposed;
-
-    /// <summary>Where this stand-in writes its calls.</summary>
-    public EventLog Events => _events;
 
     public DesktopAppServicesSuite(
         EventLog events,
@@ -43,8 +37,8 @@ public sealed class DesktopAppServicesSuite : IAppServicesSuite, IDisposable
         CallbackDelivery delivery = CallbackDelivery.ThreadPool,
         Func<DateTime>? utcNow = null,
         Logger? log = null)
+        : base(events)
     {
-        _events = events ?? throw new ArgumentNullException(nameof(events));
         _inbox = inbox ?? throw new ArgumentNullException(nameof(inbox));
         _source = source ?? RemoteConfigSource.Offline;
         _scripts = scripts ?? new DesktopSuiteScripts();
@@ -58,7 +52,7 @@ public sealed class DesktopAppServicesSuite : IAppServicesSuite, IDisposable
 
     public event Action<PushMessageData>? MessageReceived;
 
-    public bool AnalyticsCollection => _analytics;
+    public bool AnalyticsCollection => Writing;
 
     public bool CrashCollection { get; private set; }
 
@@ -89,7 +83,7 @@ public sealed class DesktopAppServicesSuite : IAppServicesSuite, IDisposable
 
     public void SetAnalyticsCollectionEnabled(bool enabled)
     {
-        _analytics = enabled;
+        Writing = enabled;
         Write("SetAnalyticsCollectionEnabled", w => w.WriteBoolean("enabled", enabled));
     }
 
@@ -247,14 +241,6 @@ public sealed class DesktopAppServicesSuite : IAppServicesSuite, IDisposable
         {
             // On a timer thread an escaped exception would end the process.
             _log?.Warn($"The push inbox cannot be read ({e.Message})");
-        }
-    }
-
-    private void Write(string call, Action<Utf8JsonWriter> body)
-    {
-        if (_analytics)
-        {
-            _events.Write(call, body);
         }
     }
 }

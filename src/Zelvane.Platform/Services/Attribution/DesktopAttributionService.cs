@@ -1,5 +1,3 @@
-using System.Text.Json;
-
 namespace Zelvane.Platform;
 
 /// <summary>
@@ -7,33 +5,28 @@ namespace Zelvane.Platform;
 /// It starts disabled and writes nothing until the game enables it. The secrets are recorded only as set or not.
 /// Its calls answer at once, so only a thrown script changes them.
 /// </summary>
-public sealed class DesktopAttributionService : IAttributionService
+public sealed class DesktopAttributionService : DesktopStandIn, IAttributionService
 {
     public const string LogName = "attribution";
 
-    private readonly EventLog _events;
     private readonly ServiceScript _script;
-    private volatile bool _enabled;
-
-    /// <summary>Where this stand-in writes its calls.</summary>
-    public EventLog Events => _events;
 
     public DesktopAttributionService(EventLog events, ServiceScript? script = null)
+        : base(events)
     {
-        _events = events ?? throw new ArgumentNullException(nameof(events));
         _script = script ?? ServiceScript.Succeed;
     }
 
-    public bool Enabled => _enabled;
+    public bool Enabled => Writing;
 
     public bool Started { get; private set; }
 
     public void SetEnabled(bool enabled)
     {
-        _enabled = enabled;
+        Writing = enabled;
         if (enabled)
         {
-            _events.Write("SetEnabled", static w => w.WriteBoolean("enabled", true));
+            Write("SetEnabled", static w => w.WriteBoolean("enabled", true));
         }
     }
 
@@ -42,7 +35,7 @@ public sealed class DesktopAttributionService : IAttributionService
         ArgumentNullException.ThrowIfNull(config);
         _script.ThrowIfScripted("Attribution start");
         Started = true;
-        config.LogCallback?.Invoke($"Started in {config.Environment} ({(_enabled ? "enabled" : "disabled")}), first packages wait {config.DelayStart.TotalSeconds:0} s");
+        config.LogCallback?.Invoke($"Started in {config.Environment} ({(Writing ? "enabled" : "disabled")}), first packages wait {config.DelayStart.TotalSeconds:0} s");
         Write("Start", w =>
         {
             w.WriteString("environment", config.Environment);
@@ -71,13 +64,5 @@ public sealed class DesktopAttributionService : IAttributionService
             w.WriteString("token", eventToken);
             EventLog.WriteParameters(w, "callbackParameters", callbackParameters);
         });
-    }
-
-    private void Write(string call, Action<Utf8JsonWriter> body)
-    {
-        if (_enabled)
-        {
-            _events.Write(call, body);
-        }
     }
 }

@@ -1,5 +1,3 @@
-using System.Text.Json;
-
 namespace Zelvane.Platform;
 
 /// <summary>
@@ -7,24 +5,19 @@ namespace Zelvane.Platform;
 /// "events/engine-analytics.jsonl". Collection starts off and nothing is written until the game switches it on.
 /// Its calls answer at once, so only a thrown script changes them.
 /// </summary>
-public sealed class DesktopEngineAnalytics : IEngineAnalytics
+public sealed class DesktopEngineAnalytics : DesktopStandIn, IEngineAnalytics
 {
     public const string LogName = "engine-analytics";
 
-    private readonly EventLog _events;
     private readonly ServiceScript _script;
-    private volatile bool _collection;
-
-    /// <summary>Where this stand-in writes its calls.</summary>
-    public EventLog Events => _events;
 
     public DesktopEngineAnalytics(EventLog events, ServiceScript? script = null)
+        : base(events)
     {
-        _events = events ?? throw new ArgumentNullException(nameof(events));
         _script = script ?? ServiceScript.Succeed;
     }
 
-    public bool Collection => _collection;
+    public bool Collection => Writing;
 
     public bool DeviceStats { get; private set; }
 
@@ -35,7 +28,7 @@ public sealed class DesktopEngineAnalytics : IEngineAnalytics
     public void SetCollectionEnabled(bool enabled)
     {
         _script.ThrowIfScripted("Engine analytics collection switch");
-        _collection = enabled;
+        Writing = enabled;
         Write("SetCollectionEnabled", w => w.WriteBoolean("enabled", enabled));
     }
 
@@ -65,13 +58,5 @@ public sealed class DesktopEngineAnalytics : IEngineAnalytics
             w.WriteString("event", name);
             EventLog.WriteParameters(w, "eventData", eventData);
         });
-    }
-
-    private void Write(string call, Action<Utf8JsonWriter> body)
-    {
-        if (_collection)
-        {
-            _events.Write(call, body);
-        }
     }
 }

@@ -18,9 +18,7 @@ public sealed class GoBackTests : IDisposable
         _world.GoBackActions.Add(() => runs.Add("first"));
         _world.GoBackActions.Add(() => runs.Add("last"));
 
-        _world.Driver.PressBack();
-        _world.Step();
-        _world.Step();
+        _world.PressBackAndStep();
 
         Assert.Equal(["last"], runs);
         Assert.Equal(2, _world.GoBackActions.Count);
@@ -42,14 +40,10 @@ public sealed class GoBackTests : IDisposable
         _world.Step();
         var a = _world.OpenScreen();
         _world.Step();
-        var b = _world.OpenScreen();
-        _world.Step();
-        _world.Settle();
+        var b = _world.ShowScreen();
         Assert.Equal(2, _world.GoBackActions.Count);
 
-        _world.Driver.PressBack();
-        _world.Step();
-        _world.Step();
+        _world.PressBackAndStep();
 
         Assert.Equal([a], _world.Stack(ModalCategory.Screen));
         Assert.True(a.isTopModal);
@@ -65,15 +59,11 @@ public sealed class GoBackTests : IDisposable
         _world.Step();
         var a = _world.OpenScreen();
         _world.Step();
-        var b = _world.OpenScreen(TestScreen.WithoutBack);
-        _world.Step();
-        _world.Settle();
+        var b = _world.ShowScreen(TestScreen.WithoutBack);
         Assert.False(ModalWorld.ViewOf<TestScreen>(b).UiScreen.CanGoBack);
         Assert.Single(_world.GoBackActions);
 
-        _world.Driver.PressBack();
-        _world.Step();
-        _world.Step();
+        _world.PressBackAndStep();
 
         Assert.False(a.IsEnabled);
         Assert.Equal([b], _world.Stack(ModalCategory.Screen));
@@ -85,23 +75,17 @@ public sealed class GoBackTests : IDisposable
         _world.Step();
         var screen = _world.OpenScreen();
         _world.Step();
-        var popup = _world.OpenPopup(TestPopup.WithoutBack);
-        _world.Step();
-        _world.Settle();
+        var popup = _world.ShowPopup(TestPopup.WithoutBack);
         Assert.Equal(2, _world.GoBackActions.Count);
 
-        _world.Driver.PressBack();
-        _world.Step();
-        _world.Step();
+        _world.PressBackAndStep();
         Assert.True(popup.isTopModal);
         Assert.True(screen.isTopModal);
 
         popup.isDestroyed = true;
         _world.Step();
         Assert.Single(_world.GoBackActions);
-        _world.Driver.PressBack();
-        _world.Step();
-        _world.Step();
+        _world.PressBackAndStep();
         Assert.False(screen.IsEnabled);
     }
 
@@ -111,13 +95,9 @@ public sealed class GoBackTests : IDisposable
         _world.Step();
         var screen = _world.OpenScreen();
         _world.Step();
-        var popup = _world.OpenPopup();
-        _world.Step();
-        _world.Settle();
+        var popup = _world.ShowPopup();
 
-        _world.Driver.PressBack();
-        _world.Step();
-        _world.Step();
+        _world.PressBackAndStep();
 
         Assert.False(popup.IsEnabled);
         Assert.True(screen.isTopModal);
@@ -129,22 +109,16 @@ public sealed class GoBackTests : IDisposable
     {
         _world.Step();
         var a = _world.OpenScreen();
-        var b = _world.OpenScreen();
-        _world.Step();
-        _world.Settle();
+        var b = _world.ShowScreen();
         Assert.Single(_world.GoBackActions);
 
-        _world.Driver.PressBack();
-        _world.Step();
-        _world.Step();
+        _world.PressBackAndStep();
         _world.Settle();
         Assert.True(a.isTopModal);
         Assert.Single(_world.GoBackActions);
         Assert.Equal(new Vec2(0f, 0f), ModalWorld.ViewOf<TestScreen>(a).Rect.AnchorMin);
 
-        _world.Driver.PressBack();
-        _world.Step();
-        _world.Step();
+        _world.PressBackAndStep();
         Assert.False(a.IsEnabled);
         Assert.False(b.IsEnabled);
         Assert.Empty(_world.GoBackActions);
@@ -154,13 +128,9 @@ public sealed class GoBackTests : IDisposable
     public void A_popup_whose_back_button_went_away_while_open_takes_out_the_action_it_added()
     {
         _world.Step();
-        _world.OpenScreen();
-        _world.Step();
-        _world.Settle();
+        _world.ShowScreen();
         var screenAction = _world.GoBackActions.Single();
-        var popup = _world.OpenPopup();
-        _world.Step();
-        _world.Settle();
+        var popup = _world.ShowPopup();
         var view = ModalWorld.ViewOf<TestPopup>(popup);
 
         view.UiPopup.BackButton!.GameObject.SetActive(false);
@@ -176,9 +146,7 @@ public sealed class GoBackTests : IDisposable
         _world.Step();
         _world.OpenScreen();
         _world.Step();
-        var b = _world.OpenScreen();
-        _world.Step();
-        _world.Settle();
+        var b = _world.ShowScreen();
         var actions = _world.GoBackActions.ToList();
         var view = ModalWorld.ViewOf<TestScreen>(b).UiScreen;
 

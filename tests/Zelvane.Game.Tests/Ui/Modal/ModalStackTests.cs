@@ -24,9 +24,7 @@ public sealed class ModalStackTests : IDisposable
     public void Opening_B_over_A_suspends_A_and_shows_B_in_the_same_pass()
     {
         _world.Step();
-        var a = _world.OpenScreen();
-        _world.Step();
-        _world.Settle();
+        var a = _world.ShowScreen();
         var b = _world.OpenScreen();
         _world.Step();
 
@@ -48,9 +46,7 @@ public sealed class ModalStackTests : IDisposable
     public void Two_screens_requested_in_one_pass_stack_in_creation_order_and_only_the_later_shows()
     {
         _world.Step();
-        var a = _world.OpenScreen();
-        _world.Step();
-        _world.Settle();
+        var a = _world.ShowScreen();
         var b = _world.OpenScreen();
         var c = _world.OpenScreen();
 
@@ -73,12 +69,8 @@ public sealed class ModalStackTests : IDisposable
     public void Destroying_the_top_resumes_the_one_below_and_hides_the_top_once_before_it_goes()
     {
         _world.Step();
-        var a = _world.OpenScreen();
-        _world.Step();
-        _world.Settle();
-        var b = _world.OpenScreen();
-        _world.Step();
-        _world.Settle();
+        var a = _world.ShowScreen();
+        var b = _world.ShowScreen();
         var bView = ModalWorld.ViewOf<TestScreen>(b);
         var aView = ModalWorld.ViewOf<TestScreen>(a);
         bView.Calls.Clear();
@@ -105,9 +97,7 @@ public sealed class ModalStackTests : IDisposable
         _world.Step();
         var a = _world.OpenScreen();
         _world.Step();
-        var b = _world.OpenScreen();
-        _world.Step();
-        _world.Settle();
+        var b = _world.ShowScreen();
         var bView = ModalWorld.ViewOf<TestScreen>(b);
         var aView = ModalWorld.ViewOf<TestScreen>(a);
         bView.Calls.Clear();
@@ -136,9 +126,7 @@ public sealed class ModalStackTests : IDisposable
                 heard.Add(list.Count);
             }
         }));
-        var a = _world.OpenScreen();
-        _world.Step();
-        _world.Settle();
+        var a = _world.ShowScreen();
         var view = ModalWorld.ViewOf<TestScreen>(a);
 
         a.isDestroyed = true;
@@ -154,12 +142,8 @@ public sealed class ModalStackTests : IDisposable
     public void A_popup_over_a_screen_leaves_the_screen_shown()
     {
         _world.Step();
-        var screen = _world.OpenScreen();
-        _world.Step();
-        _world.Settle();
-        var popup = _world.OpenPopup();
-        _world.Step();
-        _world.Settle();
+        var screen = _world.ShowScreen();
+        var popup = _world.ShowPopup();
 
         Assert.True(screen.isTopModal);
         Assert.Equal(ModalState.Show, screen.modalState.Value);
@@ -171,9 +155,7 @@ public sealed class ModalStackTests : IDisposable
     public void Clearing_modal_on_a_live_top_hides_it_without_cleanup()
     {
         _world.Step();
-        var a = _world.OpenScreen();
-        _world.Step();
-        _world.Settle();
+        var a = _world.ShowScreen();
 
         a.isModal = false;
         _world.Step();

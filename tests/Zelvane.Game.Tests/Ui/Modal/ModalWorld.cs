@@ -121,6 +121,20 @@ internal sealed class ModalWorld : IDisposable
 
     public GameEntity OpenPopup(string name = TestPopup.WithBack) => Contexts.game.CreateGamePopup(name, false);
 
+    /// <summary>Opens a screen and steps until its show has ended.</summary>
+    public GameEntity ShowScreen(string name = TestScreen.WithBack) => Shown(OpenScreen(name));
+
+    /// <summary>Opens a popup and steps until its show has ended.</summary>
+    public GameEntity ShowPopup(string name = TestPopup.WithBack) => Shown(OpenPopup(name));
+
+    /// <summary>Presses the back key and steps the two frames it takes to act on it.</summary>
+    public void PressBackAndStep()
+    {
+        Driver.PressBack();
+        Step();
+        Step();
+    }
+
     public static T ViewOf<T>(GameEntity entity)
         where T : class => (T)entity.view.Value;
 
@@ -129,6 +143,13 @@ internal sealed class ModalWorld : IDisposable
 
     /// <summary>Enough frames for any transition to end.</summary>
     public void Settle() => Step(20);
+
+    private GameEntity Shown(GameEntity modal)
+    {
+        Step();
+        Settle();
+        return modal;
+    }
 
     public void Dispose()
     {

@@ -318,6 +318,26 @@ public sealed class ConfigObject
         return read(value, FieldPlace(name), _errors, _assets);
     }
 
+    /// <summary>Reads each object of a list field, then reports the fields of each that nobody read.</summary>
+    public List<T> ReadObjects<T>(string name, Func<ConfigObject, T> read)
+    {
+        ArgumentNullException.ThrowIfNull(read);
+        var values = new List<T>();
+        foreach (var item in Objects(name))
+        {
+            values.Add(item.Finish(read(item)));
+        }
+
+        return values;
+    }
+
+    /// <summary>Reports the fields nobody read and hands back what was read from this object.</summary>
+    public T Finish<T>(T read)
+    {
+        Finish();
+        return read;
+    }
+
     /// <summary>Reports the fields nobody read, which are most often misspelt names.</summary>
     public void Finish()
     {

@@ -38,21 +38,12 @@ internal static class ServiceConfigReader
         };
     }
 
-    private static List<XpromoEntry> ReadXpromo(ConfigObject o)
-    {
-        var entries = new List<XpromoEntry>();
-        foreach (var item in o.Objects("XpromoEntries"))
+    private static List<XpromoEntry> ReadXpromo(ConfigObject o) =>
+        o.ReadObjects("XpromoEntries", static item => new XpromoEntry
         {
-            entries.Add(new XpromoEntry
-            {
-                Name = item.String("Name"),
-                AppStoreAppId = item.String("AppStoreAppId"),
-                GooglePlayAppId = item.String("GooglePlayAppId"),
-                NonEuOnly = item.Bool("NonEuOnly"),
-            });
-            item.Finish();
-        }
-
-        return entries;
-    }
+            Name = item.String("Name"),
+            AppStoreAppId = item.String("AppStoreAppId"),
+            GooglePlayAppId = item.String("GooglePlayAppId"),
+            NonEuOnly = item.Bool("NonEuOnly"),
+        });
 }

@@ -4,13 +4,7 @@ internal static class ThemeConfigReader
 {
     public static ScriptableThemesConfig Read(ConfigObject o, ConfigErrors errors)
     {
-        var themes = new List<TemplateThemeConfig>();
-        foreach (var item in o.Objects("Themes"))
-        {
-            themes.Add(ReadTheme(item));
-            item.Finish();
-        }
-
+        var themes = o.ReadObjects("Themes", ReadTheme);
         Check(o, themes);
         return new ScriptableThemesConfig { Themes = themes };
     }
@@ -107,64 +101,41 @@ internal static class ThemeConfigReader
             Id = o.String("Id"),
     };
 
-    private static UiInGameButtonStyleContent InGameButton(ConfigObject o)
+    private static UiInGameButtonStyleContent InGameButton(ConfigObject o) => o.Finish(new UiInGameButtonStyleContent
     {
-        var style = new UiInGameButtonStyleContent
-        {
-            Sound = o.Clip("Sound"),
-            BorderColor = o.Color("BorderColor"),
-            IconColor = o.Color("IconColor"),
-            LabelColor = o.Color("LabelColor"),
-            AlphaOnPress = Alpha(o, "AlphaOnPress"),
-            AlphaOnDisable = Alpha(o, "AlphaOnDisable"),
-        };
-        o.Finish();
-        return style;
-    }
+        Sound = o.Clip("Sound"),
+        BorderColor = o.Color("BorderColor"),
+        IconColor = o.Color("IconColor"),
+        LabelColor = o.Color("LabelColor"),
+        AlphaOnPress = Alpha(o, "AlphaOnPress"),
+        AlphaOnDisable = Alpha(o, "AlphaOnDisable"),
+    });
 
-    private static UiBackgroundStyleContent Background(ConfigObject o)
-    {
-        var style = new UiBackgroundStyleContent { Sprite = o.Sprite("Sprite"), Color = o.Color("Color") };
-        o.Finish();
-        return style;
-    }
+    private static UiBackgroundStyleContent Background(ConfigObject o) =>
+        o.Finish(new UiBackgroundStyleContent { Sprite = o.Sprite("Sprite"), Color = o.Color("Color") });
 
-    private static UiButtonStyleContent Button(ConfigObject o)
+    private static UiButtonStyleContent Button(ConfigObject o) => o.Finish(new UiButtonStyleContent
     {
-        var style = new UiButtonStyleContent
-        {
-            Sprite = o.Sprite("Sprite"),
-            UpColor = o.Color("UpColor"),
-            DownColor = o.Color("DownColor"),
-            DisabledColor = o.Color("DisabledColor"),
-            LabelStyle = o.Enum<UiLabelStyle>("LabelStyle"),
-            Sound = o.Clip("Sound"),
-            Pitch = Pitch(o),
-        };
-        o.Finish();
-        return style;
-    }
+        Sprite = o.Sprite("Sprite"),
+        UpColor = o.Color("UpColor"),
+        DownColor = o.Color("DownColor"),
+        DisabledColor = o.Color("DisabledColor"),
+        LabelStyle = o.Enum<UiLabelStyle>("LabelStyle"),
+        Sound = o.Clip("Sound"),
+        Pitch = Pitch(o),
+    });
 
-    private static UiThemeableImageStyleContent ThemeableImage(ConfigObject o)
-    {
-        var style = new UiThemeableImageStyleContent { Color = o.Color("Color") };
-        o.Finish();
-        return style;
-    }
+    private static UiThemeableImageStyleContent ThemeableImage(ConfigObject o) =>
+        o.Finish(new UiThemeableImageStyleContent { Color = o.Color("Color") });
 
-    private static UiImageButtonStyleContent ImageButton(ConfigObject o)
+    private static UiImageButtonStyleContent ImageButton(ConfigObject o) => o.Finish(new UiImageButtonStyleContent
     {
-        var style = new UiImageButtonStyleContent
-        {
-            UpColor = o.Color("UpColor"),
-            DownColor = o.Color("DownColor"),
-            DisabledColor = o.Color("DisabledColor"),
-            Sound = o.Clip("Sound"),
-            Pitch = Pitch(o),
-        };
-        o.Finish();
-        return style;
-    }
+        UpColor = o.Color("UpColor"),
+        DownColor = o.Color("DownColor"),
+        DisabledColor = o.Color("DisabledColor"),
+        Sound = o.Clip("Sound"),
+        Pitch = Pitch(o),
+    });
 
     private static UiLabelStyleContent Label(ConfigObject o)
     {
@@ -174,8 +145,7 @@ internal static class ThemeConfigReader
             o.Error("MaxSize", $"is the largest font size and must be above 0, not {style.MaxSize}");
         }
 
-        o.Finish();
-        return style;
+        return o.Finish(style);
     }
 
     private static float Pitch(ConfigObject o)

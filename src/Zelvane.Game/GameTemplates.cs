@@ -18,5 +18,7 @@ public static class GameTemplates
         GdprTemplates.Register(engine);
         LoadingTemplates.Register(engine);
         NoAdsPopupTemplate.Register(engine);
+        SkinSelectorTemplates.Register(engine);
+        SettingsTemplates.Register(engine);
     }
 }

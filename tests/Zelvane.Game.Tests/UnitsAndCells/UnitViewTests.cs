@@ -10,7 +10,7 @@ public sealed class UnitViewTests
     private const float UnitZ = -0.35f;
 
     [Fact]
-    public void A_new_unit_stands_on_its_cell_in_the_selected_skin_at_the_configured_height()
+    public void A_new_unit_stands_on_its_cell_in_the_selected_skin_at_the_skins_height()
     {
         // The second level start links views without a skin event in the same frame.
         using var world = new PaintWorld("0..").Step(2);
@@ -21,7 +21,7 @@ public sealed class UnitViewTests
         Assert.Equal(new Vec3(0f, 0f, UnitZ), view.Transform.Position);
         Assert.Same(PaintWorld.DefaultMesh, view.UnitMeshFilter.Mesh);
         Assert.Equal(PaintWorld.Plain.MeshColor[0], PaintWorld.Look(view.UnitMeshRenderer).Color);
-        Assert.Equal(new Vec3(1f, 1f, 0.7f), view.UnitMeshFilter.Transform.LocalScale);
+        Assert.Equal(new Vec3(1f, 1f, PaintWorld.Plain.Height), view.UnitMeshFilter.Transform.LocalScale);
         Assert.Equal(Rgba.LerpUnclamped(PaintWorld.Plain.Colors[0], Rgba.Black, 0.01f), view.PaintTrailParticleSystem.Main.StartColor);
 
         world.SelectSkin("Striped");
@@ -30,6 +30,13 @@ public sealed class UnitViewTests
         Assert.Same(PaintWorld.SkinMesh, view.UnitMeshFilter.Mesh);
         Assert.Same(PaintWorld.CellPattern, PaintWorld.Look(view.UnitMeshRenderer).Texture);
         Assert.Equal(new Vec3(1f, 1f, 0.9f), view.UnitMeshFilter.Transform.LocalScale);
+
+        // The next level's units keep the skin's height; they used to snap back to the configured one.
+        world.Game.CreateEntity().AddStartLevel(0);
+        world.Step(2);
+        var next = world.UnitView(0, 0);
+        Assert.Equal(new Vec3(1f, 1f, 0.9f), next.UnitMeshFilter.Transform.LocalScale);
+        Assert.Equal(new Vec3(0f, 0f, UnitZ), next.Transform.Position);
     }
 
     [Fact]

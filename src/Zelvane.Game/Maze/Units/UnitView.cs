@@ -100,14 +100,15 @@ public sealed class UnitView : EntityView, IColorListener, IPositionListener, IA
             _colorId = entity.color.Value;
         }
 
+        // The depth follows the configured height; the mesh's own height is the skin's, from the level start on
+        // just as after a change of skin, so a unit never snaps back to the configured height at the next level.
+        var unitHeight = contexts.config.game.UnitHeight;
+        _depth = -0.5f * unitHeight;
+        UnitMeshRenderer.Transform.LocalScale = new Vec3(1f, 1f, unitHeight);
         if (contexts.game.GetEntityWithSkinSelected(SkinType.Placeable) is { } selected)
         {
             ApplySkin(selected.skinSelected.Id);
         }
-
-        var unitHeight = contexts.config.game.UnitHeight;
-        _depth = -0.5f * unitHeight;
-        UnitMeshRenderer.Transform.LocalScale = new Vec3(1f, 1f, unitHeight);
     }
 
     public void OnColor(GameEntity entity, int value, int changingMove) => _colorId = value;

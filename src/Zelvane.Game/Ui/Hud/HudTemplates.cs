@@ -24,6 +24,10 @@ public static class HudTemplates
         var view = root.AddComponent<GameUiView>();
         view.PauseButton = IconButton(root, KitSprites.IconPause, new Vec2(0f, 1f), new Vec2(110f, TopRow));
         view.RestartButton = IconButton(root, KitSprites.IconRestart, new Vec2(1f, 1f), new Vec2(-110f, TopRow));
+
+        // The skin button stands under pause and opens the skin selector.
+        var skins = ScreenParts.SkinButton(root, default);
+        Anchor(skins.GameObject, new Vec2(0f, 1f), new Vec2(110f, TopRow - 150f));
         return root;
     }
 

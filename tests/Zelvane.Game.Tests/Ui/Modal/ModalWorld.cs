@@ -17,14 +17,20 @@ internal sealed class ModalWorld : IDisposable
 
     private readonly HeadlessDriver? _driver;
 
-    public ModalWorld(int width = 1080, int height = 1920, Func<bool>? backPressed = null)
+    public ModalWorld(int width = 1080, int height = 1920, Func<bool>? backPressed = null, Action<string>? urlOpener = null)
     {
         GameStatics.Reset();
         _driver = new HeadlessDriver(
             new EngineSettings
             {
                 LogHub = new LogHub(),
-                Device = new DeviceSettings { ScreenWidth = width, ScreenHeight = height },
+                Device = new DeviceSettings
+                {
+                    ScreenWidth = width,
+                    ScreenHeight = height,
+                    ApplicationId = "com.zelvane.test",
+                    UrlOpener = urlOpener is null ? null : new RecordingUrlOpener(urlOpener),
+                },
             },
             Frame);
         Engine = _driver.Engine;
@@ -164,6 +170,11 @@ internal sealed class ModalWorld : IDisposable
         Engine.Resources.RegisterTemplate(TestPopup.WithBack, (e, parent) => TestPopup.Build(parent!, TestPopup.WithBack, backButton: true, animate: true));
         Engine.Resources.RegisterTemplate(TestPopup.WithoutBack, (e, parent) => TestPopup.Build(parent!, TestPopup.WithoutBack, backButton: false, animate: true));
         Engine.Resources.RegisterTemplate(TestPopup.Instant, (e, parent) => TestPopup.Build(parent!, TestPopup.Instant, backButton: true, animate: false));
+    }
+
+    private sealed class RecordingUrlOpener(Action<string> opened) : IUrlOpener
+    {
+        public void Open(Uri uri) => opened(uri.OriginalString);
     }
 
     private sealed class Passes(Feature systems) : Behaviour

@@ -65,9 +65,19 @@ internal sealed class AdButtonCore : IAnyRewardedVideoAvailableListener, IAnyRew
         _appListener = null;
     }
 
-    /// <summary>Plays the ad; the listeners run after an interstitial opportunity ends, or after a rewarded video paid.</summary>
+    /// <summary>
+    /// Plays the ad; the listeners run after an interstitial opportunity ends, or after a rewarded video paid. Without
+    /// listeners it plays nothing.
+    /// </summary>
     public void Clicked()
     {
+        // A screen silences its buttons while it slides, is covered or dragged by removing their listeners; an ad
+        // played then would pay nobody.
+        if (_onClick.Count == 0)
+        {
+            return;
+        }
+
         if (_adType() == AdType.Interstitial)
         {
             AdService.Instance.ShowInterstitial(_adTrigger(), InvokeClicked);

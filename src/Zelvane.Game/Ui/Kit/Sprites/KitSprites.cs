@@ -22,6 +22,10 @@ public static class KitSprites
     public const string IconRate = "IconRate";
     public const string IconSocial = "IconSocial";
     public const string IconSkins = "IconSkins";
+    public const string IconBack = "IconBack";
+    public const string IconLock = "IconLock";
+    public const string IconCheck = "IconCheck";
+    public const string IconVideo = "IconVideo";
 
     private const int IconSize = 96;
     private static readonly Rgba Lip = new(0.78f, 0.78f, 0.78f, 1f);
@@ -64,6 +68,20 @@ public static class KitSprites
                 Ring(Shapes.Circle(icon, 13), 4),
                 Shapes.Circle(new Vector2(69, 69), 4.5f))),
             [IconSkins] = Icon(IconSkins, Grown(Shirt(), 2.5f)),
+            [IconBack] = Icon(IconBack, Shapes.Union(
+                Shapes.Capsule(new Vector2(62, 80), new Vector2(32, 48), 10),
+                Shapes.Capsule(new Vector2(32, 48), new Vector2(62, 16), 10))),
+            [IconLock] = Icon(IconLock, Shapes.Union(
+                Shapes.Cut(Shapes.RoundBox(new Vector2(48, 36), new Vector2(28, 22), 7), Shapes.Capsule(new Vector2(48, 40), new Vector2(48, 30), 5)),
+                Shapes.Arc(new Vector2(48, 58), 16, 5.5f, 0, 180),
+                Shapes.Capsule(new Vector2(32, 58), new Vector2(32, 52), 5.5f),
+                Shapes.Capsule(new Vector2(64, 58), new Vector2(64, 52), 5.5f))),
+            [IconCheck] = Icon(IconCheck, Shapes.Cut(
+                Shapes.Circle(icon, 40),
+                Shapes.Union(Shapes.Capsule(new Vector2(28, 50), new Vector2(42, 34), 6), Shapes.Capsule(new Vector2(42, 34), new Vector2(70, 62), 6)))),
+            [IconVideo] = Icon(IconVideo, Shapes.Cut(
+                Shapes.RoundBox(icon, new Vector2(40, 30), 12),
+                Grown(Shapes.Polygon(new Vector2(40, 62), new Vector2(40, 34), new Vector2(64, 48)), 2))),
         };
     }
 

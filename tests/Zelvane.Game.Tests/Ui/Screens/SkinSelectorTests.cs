@@ -260,6 +260,23 @@ public sealed class SkinSelectorTests
         }
     }
 
+    [Theory]
+    [InlineData("", 99, false)]
+    [InlineData("", 100, true)]
+    [InlineData("fresh", 0, true)]
+    public void The_skin_button_notifies_while_a_skin_is_unseen_or_a_locked_coin_skin_is_affordable(string unlocked, int balance, bool notifies)
+    {
+        using var world = new ScreensWorld(
+            [Skin("start"), Skin("fresh", order: 1), Skin("more", order: 2)],
+            balance,
+            new Dictionary<string, string> { [SkinKeys.Unlocked] = unlocked });
+        var button = world.Modal.Engine.Instantiate(world.Modal.Engine.Resources.LoadTemplate(Res.SkinButton)!, world.Modal.GameCanvas.sceneObject).GetComponent<SkinButton>()!;
+        world.Modal.Step(2);
+
+        Assert.Equal(notifies, button.IsNotificationVisible);
+        Assert.Equal(notifies, button._animations[0].Enabled);
+    }
+
     [Fact]
     public void The_skin_button_notifies_while_a_skin_is_unseen_and_opens_the_selector_as_a_pooled_popup()
     {

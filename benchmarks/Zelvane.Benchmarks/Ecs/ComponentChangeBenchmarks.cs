@@ -66,13 +66,23 @@ public class ComponentChangeBenchmarks
         _collector.ClearCollectedEntities();
     }
 
-    /// <summary>As the generated flag does it: the pooled flag object back in, then out to the pool again.</summary>
+    /// <summary>
+    /// As the generated flag does it: each set first reads the flag, then the pooled flag object goes back in, and out
+    /// to the pool again.
+    /// </summary>
     [Benchmark]
     public void FlagSetUnset()
     {
-        var pool = _entity.GetComponentPool(Moving);
-        _entity.AddComponent(Moving, pool.Count > 0 ? pool.Pop() : MovingFlag);
-        _entity.RemoveComponent(Moving);
+        if (!_entity.HasComponent(Moving))
+        {
+            var pool = _entity.GetComponentPool(Moving);
+            _entity.AddComponent(Moving, pool.Count > 0 ? pool.Pop() : MovingFlag);
+        }
+
+        if (_entity.HasComponent(Moving))
+        {
+            _entity.RemoveComponent(Moving);
+        }
     }
 
     [Benchmark]

@@ -14,9 +14,7 @@ internal sealed class EntitySet<TEntity>
     // Node + 1 for each slot; 0 where no entity of that slot is here.
     private int[] _nodeOfSlot = new int[4];
     private Dictionary<TEntity, int>? _others;
-    private TEntity?[] _items = new TEntity?[4];
-    private int[] _next = new int[4];
-    private int[] _previous = new int[4];
+    private Node[] _nodes = new Node[4];
     private int _head = None;
     private int _tail = None;
     private int _free = None;
@@ -28,13 +26,36 @@ internal sealed class EntitySet<TEntity>
     /// <summary>Changes on every add, remove and clear, so enumerators can tell that the set moved under them.</summary>
     public int Version { get; private set; }
 
-    public TEntity? First => _head == None ? null : _items[_head];
+    public TEntity? First => _head == None ? null : _nodes[_head].Item;
 
     public bool Contains(TEntity entity) => entity is not null && NodeOf(entity) != None;
 
     public bool Add(TEntity entity)
     {
         var slot = entity.Slot;
+        var nodeOfSlot = _nodeOfSlot;
+        if ((uint)slot < (uint)nodeOfSlot.Length)
+        {
+            var held = nodeOfSlot[slot] - 1;
+            if (held == None)
+            {
+                if (_others is null)
+                {
+                    nodeOfSlot[slot] = Link(entity) + 1;
+                    return true;
+                }
+            }
+            else if (ReferenceEquals(_nodes[held].Item, entity))
+            {
+                return false;
+            }
+        }
+
+        return AddSlow(entity, slot);
+    }
+
+    private bool AddSlow(TEntity entity, int slot)
+    {
         if (slot >= 0)
         {
             if (slot >= _nodeOfSlot.Length)
@@ -56,7 +77,7 @@ internal sealed class EntitySet<TEntity>
                 return true;
             }
 
-            if (ReferenceEquals(_items[held], entity))
+            if (ReferenceEquals(_nodes[held].Item, entity))
             {
                 return false;
             }
@@ -80,11 +101,12 @@ internal sealed class EntitySet<TEntity>
         }
 
         var slot = entity.Slot;
+        var nodeOfSlot = _nodeOfSlot;
         int node;
-        if (slot >= 0 && slot < _nodeOfSlot.Length && _nodeOfSlot[slot] != 0 && ReferenceEquals(_items[_nodeOfSlot[slot] - 1], entity))
+        if ((uint)slot < (uint)nodeOfSlot.Length && nodeOfSlot[slot] != 0 && ReferenceEquals(_nodes[nodeOfSlot[slot] - 1].Item, entity))
         {
-            node = _nodeOfSlot[slot] - 1;
-            _nodeOfSlot[slot] = 0;
+            node = nodeOfSlot[slot] - 1;
+            nodeOfSlot[slot] = 0;
         }
         else if (_others is null || !_others.Remove(entity, out node))
         {
@@ -102,9 +124,9 @@ internal sealed class EntitySet<TEntity>
             return;
         }
 
-        for (var node = _head; node != None; node = _next[node])
+        for (var node = _head; node != None; node = _nodes[node].Next)
         {
-            var slot = _items[node]!.Slot;
+            var slot = _nodes[node].Item!.Slot;
             if (slot >= 0 && slot < _nodeOfSlot.Length && _nodeOfSlot[slot] == node + 1)
             {
                 _nodeOfSlot[slot] = 0;
@@ -112,7 +134,7 @@ internal sealed class EntitySet<TEntity>
         }
 
         _others?.Clear();
-        Array.Clear(_items, 0, _used);
+        Array.Clear(_nodes, 0, _used);
         _head = None;
         _tail = None;
         _free = None;
@@ -125,9 +147,9 @@ internal sealed class EntitySet<TEntity>
     {
         var result = new TEntity[_count];
         var i = 0;
-        for (var node = _head; node != None; node = _next[node])
+        for (var node = _head; node != None; node = _nodes[node].Next)
         {
-            result[i++] = _items[node]!;
+            result[i++] = _nodes[node].Item!;
         }
 
         return result;
@@ -135,9 +157,9 @@ internal sealed class EntitySet<TEntity>
 
     public void CopyTo(List<TEntity> buffer)
     {
-        for (var node = _head; node != None; node = _next[node])
+        for (var node = _head; node != None; node = _nodes[node].Next)
         {
-            buffer.Add(_items[node]!);
+            buffer.Add(_nodes[node].Item!);
         }
     }
 
@@ -145,9 +167,9 @@ internal sealed class EntitySet<TEntity>
 
     internal int Head => _head;
 
-    internal int NextOf(int node) => _next[node];
+    internal int NextOf(int node) => _nodes[node].Next;
 
-    internal TEntity ItemAt(int node) => _items[node]!;
+    internal TEntity ItemAt(int node) => _nodes[node].Item!;
 
     private int NodeOf(TEntity entity)
     {
@@ -155,7 +177,7 @@ internal sealed class EntitySet<TEntity>
         if (slot >= 0 && slot < _nodeOfSlot.Length)
         {
             var node = _nodeOfSlot[slot] - 1;
-            if (node != None && ReferenceEquals(_items[node], entity))
+            if (node != None && ReferenceEquals(_nodes[node].Item, entity))
             {
                 return node;
             }
@@ -168,16 +190,15 @@ internal sealed class EntitySet<TEntity>
     private int Link(TEntity entity)
     {
         var node = TakeNode();
-        _items[node] = entity;
-        _previous[node] = _tail;
-        _next[node] = None;
+        var nodes = _nodes;
+        nodes[node] = new Node { Item = entity, Previous = _tail, Next = None };
         if (_tail == None)
         {
             _head = node;
         }
         else
         {
-            _next[_tail] = node;
+            nodes[_tail].Next = node;
         }
 
         _tail = node;
@@ -188,15 +209,16 @@ internal sealed class EntitySet<TEntity>
 
     private void Unlink(int node)
     {
-        var previous = _previous[node];
-        var next = _next[node];
+        var nodes = _nodes;
+        var previous = nodes[node].Previous;
+        var next = nodes[node].Next;
         if (previous == None)
         {
             _head = next;
         }
         else
         {
-            _next[previous] = next;
+            nodes[previous].Next = next;
         }
 
         if (next == None)
@@ -205,11 +227,10 @@ internal sealed class EntitySet<TEntity>
         }
         else
         {
-            _previous[next] = previous;
+            nodes[next].Previous = previous;
         }
 
-        _items[node] = null;
-        _next[node] = _free;
+        nodes[node] = new Node { Next = _free };
         _free = node;
         _count--;
         Version++;
@@ -220,18 +241,23 @@ internal sealed class EntitySet<TEntity>
         if (_free != None)
         {
             var reused = _free;
-            _free = _next[reused];
+            _free = _nodes[reused].Next;
             return reused;
         }
 
-        if (_used == _items.Length)
+        if (_used == _nodes.Length)
         {
-            var size = _items.Length * 2;
-            Array.Resize(ref _items, size);
-            Array.Resize(ref _next, size);
-            Array.Resize(ref _previous, size);
+            Array.Resize(ref _nodes, _nodes.Length * 2);
         }
 
         return _used++;
+    }
+
+    // One array of nodes: an entry is written without the type check of storing into an array of entities.
+    private struct Node
+    {
+        public TEntity? Item;
+        public int Next;
+        public int Previous;
     }
 }

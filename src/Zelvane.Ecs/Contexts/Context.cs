@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.ExceptionServices;
 
 namespace Zelvane.Ecs;
@@ -6,7 +7,7 @@ namespace Zelvane.Ecs;
 /// Makes, keeps and reuses the entities of one context, shares the component pools among them, and keeps its
 /// groups and entity indices up to date on every add, replace and remove.
 /// </summary>
-public class Context<TEntity> : IContext<TEntity>
+public class Context<TEntity> : IContext<TEntity>, IEntityObserver
     where TEntity : Entity
 {
     private readonly int _totalComponents;
@@ -127,9 +128,18 @@ public class Context<TEntity> : IContext<TEntity>
         _entities.Add(entity);
         entity.Retain(this);
         _entitiesCache = null;
-        entity.OnComponentAdded += _componentAddedOrRemoved;
-        entity.OnComponentRemoved += _componentAddedOrRemoved;
-        entity.OnComponentReplaced += _componentReplaced;
+        if (entity.HasComponentSubscribers)
+        {
+            // Somebody subscribed to the destroyed entity: the groups still hear of changes first, so join the events.
+            entity.OnComponentAdded += _componentAddedOrRemoved;
+            entity.OnComponentRemoved += _componentAddedOrRemoved;
+            entity.OnComponentReplaced += _componentReplaced;
+        }
+        else
+        {
+            entity.Observe(this);
+        }
+
         entity.OnEntityReleased += _entityReleased;
         entity.OnDestroyEntity += _destroyEntity;
         OnEntityCreated?.Invoke(this, entity);
@@ -277,48 +287,74 @@ public class Context<TEntity> : IContext<TEntity>
     /// <summary>The context's name.</summary>
     public override string ToString() => Name;
 
+    // The observer calls come only from entities this context made with its factory, so they are TEntity.
+    Exception? IEntityObserver.ComponentAddedOrRemoved(Entity entity, int index, IComponent component)
+    {
+        var groups = _groupsForIndex[index];
+        return groups is null ? null : HandleInGroups(groups, Unsafe.As<TEntity>(entity), index, component);
+    }
+
+    Exception? IEntityObserver.ComponentReplaced(Entity entity, int index, IComponent previousComponent, IComponent newComponent)
+    {
+        var groups = _groupsForIndex[index];
+        return groups is null ? null : UpdateInGroups(groups, Unsafe.As<TEntity>(entity), index, previousComponent, newComponent);
+    }
+
     private void UpdateGroupsComponentAddedOrRemoved(Entity entity, int index, IComponent component)
     {
         var groups = _groupsForIndex[index];
-        if (groups is null)
+        if (groups is not null && HandleInGroups(groups, (TEntity)entity, index, component) is { } failure)
         {
-            return;
-        }
-
-        var typed = (TEntity)entity;
-        Exception? first = null;
-        for (var i = 0; i < groups.Count; i++)
-        {
-            // Every group is updated even after a failure; the first failure surfaces afterwards.
-            var failure = groups[i].HandleEntity(typed, index, component);
-            first ??= failure;
-        }
-
-        if (first is not null)
-        {
-            ExceptionDispatchInfo.Throw(first);
+            ExceptionDispatchInfo.Throw(failure);
         }
     }
 
     private void UpdateGroupsComponentReplaced(Entity entity, int index, IComponent previousComponent, IComponent newComponent)
     {
         var groups = _groupsForIndex[index];
-        if (groups is null)
+        if (groups is not null && UpdateInGroups(groups, (TEntity)entity, index, previousComponent, newComponent) is { } failure)
         {
-            return;
+            ExceptionDispatchInfo.Throw(failure);
         }
+    }
 
-        var typed = (TEntity)entity;
-        Exception? first = null;
-        for (var i = 0; i < groups.Count; i++)
+    // Every group is updated even after a subscriber failed; the first failure is returned afterwards. A failing
+    // matcher stops the walk, as it always did, and is returned the same way.
+    private static Exception? HandleInGroups(List<Group<TEntity>> groups, TEntity entity, int index, IComponent component)
+    {
+        try
         {
-            var failure = groups[i].UpdateEntity(typed, index, previousComponent, newComponent);
-            first ??= failure;
+            Exception? first = null;
+            for (var i = 0; i < groups.Count; i++)
+            {
+                var failure = groups[i].HandleEntity(entity, index, component);
+                first ??= failure;
+            }
+
+            return first;
         }
-
-        if (first is not null)
+        catch (Exception exception)
         {
-            ExceptionDispatchInfo.Throw(first);
+            return exception;
+        }
+    }
+
+    private static Exception? UpdateInGroups(List<Group<TEntity>> groups, TEntity entity, int index, IComponent previousComponent, IComponent newComponent)
+    {
+        try
+        {
+            Exception? first = null;
+            for (var i = 0; i < groups.Count; i++)
+            {
+                var failure = groups[i].UpdateEntity(entity, index, previousComponent, newComponent);
+                first ??= failure;
+            }
+
+            return first;
+        }
+        catch (Exception exception)
+        {
+            return exception;
         }
     }
 

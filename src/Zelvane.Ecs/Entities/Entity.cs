@@ -9,12 +9,17 @@ namespace Zelvane.Ecs;
 /// </summary>
 public class Entity
 {
-    private IComponent?[] _components = [];
+    // Wrapped in a struct so that filling a slot is a plain store, without the type check of an array of interfaces.
+    private ComponentSlot[] _components = [];
 
     // Filled slots of _components, kept as they fill and empty.
     private int _componentCount;
 
+    // One bit per filled slot, 64 slots a word, so a group matches an entity by masks instead of slot by slot.
+    private ulong[] _mask = [];
+
     private Stack<IComponent>[] _componentPools = [];
+    private IEntityObserver? _observer;
     private ContextInfo? _contextInfo;
     private IAerc? _aerc;
 
@@ -51,6 +56,12 @@ public class Entity
     /// by which groups and collectors find it without hashing; −1 before it is initialized.
     /// </summary>
     internal int Slot { get; private set; } = -1;
+
+    /// <summary>The filled slots as bits: slot i is bit i % 64 of word i / 64.</summary>
+    internal ulong[] ComponentMask => _mask;
+
+    /// <summary>Whether anybody subscribed to an add, remove or replace.</summary>
+    internal bool HasComponentSubscribers => OnComponentAdded is not null || OnComponentRemoved is not null || OnComponentReplaced is not null;
 
     /// <summary>How many slots the entity's context has handed out so far; 0 before it is initialized.</summary>
     internal int SlotCount => _contextInfo?.EntitySlotCount ?? 0;
@@ -106,13 +117,20 @@ public class Entity
         _componentPools = componentPools;
         if (_components.Length != totalComponents)
         {
-            _components = new IComponent?[totalComponents];
+            _components = new ComponentSlot[totalComponents];
+            _mask = new ulong[(totalComponents + 63) >> 6];
             _componentCount = 0;
         }
 
         TotalComponents = totalComponents;
         Reactivate(creationIndex);
     }
+
+    /// <summary>
+    /// Tells <paramref name="observer"/> of every component change before the public events are raised, until the
+    /// entity is destroyed.
+    /// </summary>
+    internal void Observe(IEntityObserver observer) => _observer = observer;
 
     /// <summary>Brings a destroyed entity back for a new create; its slots are empty since the destroy.</summary>
     internal void Reactivate(int creationIndex)
@@ -145,7 +163,7 @@ public class Entity
                 "Use RemoveComponent() to take a component away.");
         }
 
-        if (_components[index] is not null)
+        if (_components[index].Value is not null)
         {
             throw new EcsException(
                 "Cannot add component '" + ComponentName(index) + "' to " + this + "!",
@@ -171,7 +189,7 @@ public class Entity
                 "The entity is destroyed and can no longer be changed.");
         }
 
-        if (_components[index] is null)
+        if (_components[index].Value is null)
         {
             throw new EcsException(
                 "Cannot remove component '" + ComponentName(index) + "' from " + this + "!",
@@ -197,7 +215,7 @@ public class Entity
                 "The entity is destroyed and can no longer be changed.");
         }
 
-        var previous = _components[index];
+        var previous = _components[index].Value;
         if (previous is null)
         {
             if (component is not null)
@@ -211,19 +229,7 @@ public class Entity
         }
         else
         {
-            _components[index] = component;
-            try
-            {
-                OnComponentReplaced?.Invoke(this, index, previous, component);
-            }
-            finally
-            {
-                // Putting the very object back in place must not hand a live component to the next create.
-                if (!ReferenceEquals(previous, component))
-                {
-                    GetComponentPool(index).Push(previous);
-                }
-            }
+            SwapCore(index, previous, component);
         }
     }
 
@@ -232,7 +238,7 @@ public class Entity
     public IComponent GetComponent(int index)
     {
         CheckIndex(index);
-        return _components[index] ?? throw new EcsException(
+        return _components[index].Value ?? throw new EcsException(
             "Cannot get component '" + ComponentName(index) + "' from " + this + "!",
             "You should check if an entity has the component before getting it.");
     }
@@ -242,7 +248,7 @@ public class Entity
     public bool HasComponent(int index)
     {
         CheckIndex(index);
-        return _components[index] is not null;
+        return _components[index].Value is not null;
     }
 
     /// <summary>Whether every listed slot is filled; true for an empty list.</summary>
@@ -255,7 +261,7 @@ public class Entity
         {
             var index = indices[i];
             CheckIndex(index);
-            all &= _components[index] is not null;
+            all &= _components[index].Value is not null;
         }
 
         return all;
@@ -271,7 +277,7 @@ public class Entity
         {
             var index = indices[i];
             CheckIndex(index);
-            any |= _components[index] is not null;
+            any |= _components[index].Value is not null;
         }
 
         return any;
@@ -284,7 +290,7 @@ public class Entity
         var next = 0;
         for (var i = 0; i < _components.Length; i++)
         {
-            if (_components[i] is { } component)
+            if (_components[i].Value is { } component)
             {
                 result[next++] = component;
             }
@@ -300,7 +306,7 @@ public class Entity
         var next = 0;
         for (var i = 0; i < _components.Length; i++)
         {
-            if (_components[i] is not null)
+            if (_components[i].Value is not null)
             {
                 result[next++] = i;
             }
@@ -325,7 +331,7 @@ public class Entity
 
         for (var i = 0; i < _components.Length; i++)
         {
-            if (_components[i] is not null)
+            if (_components[i].Value is not null)
             {
                 RemoveCore(i);
             }
@@ -339,7 +345,7 @@ public class Entity
     public Stack<IComponent> GetComponentPool(int index)
     {
         CheckIndex(index);
-        return _componentPools[index] ??= new Stack<IComponent>();
+        return PoolOf(index);
     }
 
     /// <summary>
@@ -386,17 +392,17 @@ public class Entity
         where T : IComponent, new()
     {
         var pool = GetComponentPool(index);
-        if (pool.Count == 0)
+        if (!pool.TryPop(out var pooled))
         {
             return new T();
         }
 
-        if (pool.Peek() is T component)
+        if (pooled is T component)
         {
-            pool.Pop();
             return component;
         }
 
+        pool.Push(pooled);
         throw new EcsException(
             "Cannot create component '" + ComponentName(index) + "' as " + typeof(T).Name + "!",
             "The pool of this number holds components of another class.");
@@ -454,7 +460,7 @@ public class Entity
         var first = true;
         for (var i = 0; i < _components.Length; i++)
         {
-            if (_components[i] is null)
+            if (_components[i].Value is null)
             {
                 continue;
             }
@@ -483,7 +489,7 @@ public class Entity
         // Stops at the last filled slot: most entities fill a few of many slots.
         for (var i = 0; i < _components.Length && _componentCount > 0; i++)
         {
-            if (_components[i] is null)
+            if (_components[i].Value is null)
             {
                 continue;
             }
@@ -498,6 +504,7 @@ public class Entity
             }
         }
 
+        _observer = null;
         OnComponentAdded = null;
         OnComponentRemoved = null;
         OnComponentReplaced = null;
@@ -510,28 +517,93 @@ public class Entity
 
     internal void RemoveAllOnEntityReleasedHandlers() => OnEntityReleased = null;
 
+    // The observer is told first and the events after it, as if it were their first subscriber: a failure it reports
+    // stops the event as a throwing first subscriber would.
     private void AddCore(int index, IComponent component)
     {
-        _components[index] = component;
+        _components[index].Value = component;
         _componentCount++;
+        _mask[index >> 6] |= 1UL << index;
+        if (_observer?.ComponentAddedOrRemoved(this, index, component) is { } failure)
+        {
+            ExceptionDispatchInfo.Throw(failure);
+        }
+
         OnComponentAdded?.Invoke(this, index, component);
     }
 
     private void RemoveCore(int index)
     {
-        var previous = _components[index]!;
-        _components[index] = null;
+        var previous = _components[index].Value!;
+        _components[index].Value = null;
         _componentCount--;
+        _mask[index >> 6] &= ~(1UL << index);
+        var failure = _observer?.ComponentAddedOrRemoved(this, index, previous);
+        if (failure is null && OnComponentRemoved is { } removed)
+        {
+            RaiseRemoved(removed, index, previous);
+            return;
+        }
+
+        // Back to the pool only after the subscribers have read the old values.
+        PoolOf(index).Push(previous);
+        if (failure is not null)
+        {
+            ExceptionDispatchInfo.Throw(failure);
+        }
+    }
+
+    private void RaiseRemoved(EntityComponentChanged removed, int index, IComponent previous)
+    {
         try
         {
-            OnComponentRemoved?.Invoke(this, index, previous);
+            removed(this, index, previous);
         }
         finally
         {
-            // Back to the pool only after the subscribers have read the old values.
-            GetComponentPool(index).Push(previous);
+            PoolOf(index).Push(previous);
         }
     }
+
+    private void SwapCore(int index, IComponent previous, IComponent component)
+    {
+        _components[index].Value = component;
+        var failure = _observer?.ComponentReplaced(this, index, previous, component);
+        if (failure is null && OnComponentReplaced is { } replaced)
+        {
+            RaiseReplaced(replaced, index, previous, component);
+            return;
+        }
+
+        PoolUnlessSame(index, previous, component);
+        if (failure is not null)
+        {
+            ExceptionDispatchInfo.Throw(failure);
+        }
+    }
+
+    private void RaiseReplaced(EntityComponentReplaced replaced, int index, IComponent previous, IComponent component)
+    {
+        try
+        {
+            replaced(this, index, previous, component);
+        }
+        finally
+        {
+            PoolUnlessSame(index, previous, component);
+        }
+    }
+
+    // Putting the very object back in place must not hand a live component to the next create.
+    private void PoolUnlessSame(int index, IComponent previous, IComponent component)
+    {
+        if (!ReferenceEquals(previous, component))
+        {
+            PoolOf(index).Push(previous);
+        }
+    }
+
+    private Stack<IComponent> PoolOf(int index) => _componentPools[index] ??= new Stack<IComponent>();
 
     private int CountComponents() => _componentCount;
 
@@ -561,4 +633,9 @@ public class Entity
 
     private static EcsException NotInitialized() =>
         new("The entity is not initialized!", "Entities are made by their context with CreateEntity().");
+
+    private struct ComponentSlot
+    {
+        public IComponent? Value;
+    }
 }

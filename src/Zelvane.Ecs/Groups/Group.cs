@@ -13,6 +13,9 @@ public sealed class Group<TEntity> : IGroup<TEntity>
 {
     private readonly EntitySet<TEntity> _entities = new();
     private readonly IMatcher<TEntity> _matcher;
+
+    // Our own matcher is called directly, so its mask test can be inlined; others go through the interface.
+    private readonly Matcher<TEntity>? _ownMatcher;
     private GroupChanged<TEntity>[] _added = [];
     private GroupChanged<TEntity>[] _removed = [];
     private GroupUpdated<TEntity>[] _updated = [];
@@ -26,6 +29,7 @@ public sealed class Group<TEntity> : IGroup<TEntity>
     public Group(IMatcher<TEntity> matcher)
     {
         _matcher = matcher ?? throw new EcsException("A group needs a matcher!");
+        _ownMatcher = matcher as Matcher<TEntity>;
     }
 
     /// <inheritdoc/>
@@ -105,7 +109,7 @@ public sealed class Group<TEntity> : IGroup<TEntity>
     /// <summary>Adds an entity that already matches when the group is made, telling nobody.</summary>
     internal void HandleEntitySilently(TEntity entity)
     {
-        if (_matcher.Matches(entity) && _entities.Add(entity))
+        if (Matches(entity) && _entities.Add(entity))
         {
             _entitiesCache = null;
         }
@@ -114,7 +118,7 @@ public sealed class Group<TEntity> : IGroup<TEntity>
     /// <summary>Updates the membership after an add or remove; returns the first subscriber failure, if any.</summary>
     internal Exception? HandleEntity(TEntity entity, int index, IComponent component)
     {
-        if (_matcher.Matches(entity))
+        if (Matches(entity))
         {
             if (!_entities.Add(entity))
             {
@@ -122,7 +126,7 @@ public sealed class Group<TEntity> : IGroup<TEntity>
             }
 
             _entitiesCache = null;
-            return Raise(_added, entity, index, component, null);
+            return _added.Length == 0 ? null : Raise(_added, entity, index, component, null);
         }
 
         if (!_entities.Remove(entity))
@@ -131,7 +135,7 @@ public sealed class Group<TEntity> : IGroup<TEntity>
         }
 
         _entitiesCache = null;
-        return Raise(_removed, entity, index, component, null);
+        return _removed.Length == 0 ? null : Raise(_removed, entity, index, component, null);
     }
 
     /// <summary>Reports a replace on an entity of the group; returns the first subscriber failure, if any.</summary>
@@ -144,7 +148,13 @@ public sealed class Group<TEntity> : IGroup<TEntity>
 
         var first = Raise(_removed, entity, index, previousComponent, null);
         first = Raise(_added, entity, index, newComponent, first);
-        var updated = _updated;
+        return _updated.Length == 0 ? first : RaiseUpdated(_updated, entity, index, previousComponent, newComponent, first);
+    }
+
+    private bool Matches(TEntity entity) => _ownMatcher is { } own ? own.Matches(entity) : _matcher.Matches(entity);
+
+    private Exception? RaiseUpdated(GroupUpdated<TEntity>[] updated, TEntity entity, int index, IComponent previousComponent, IComponent newComponent, Exception? first)
+    {
         for (var i = 0; i < updated.Length; i++)
         {
             try

@@ -15,6 +15,16 @@ public sealed class Matcher<TEntity> : IAllOfMatcher<TEntity>
     private readonly int[] _anyOf;
     private readonly int[] _noneOf;
     private readonly int _hash;
+
+    // Numbers this high are matched slot by slot: their masks would be large and no context has that many components.
+    private const int MaskedBelow = 4096;
+
+    // The three number sets as bit masks over an entity's filled slots (see Entity.ComponentMask), and the highest
+    // number of all: an entity with fewer slots is checked slot by slot so that its range error is raised as before.
+    private readonly ulong[] _allOfMask = [];
+    private readonly ulong[] _anyOfMask = [];
+    private readonly ulong[] _noneOfMask = [];
+    private readonly int _highest = int.MaxValue;
     private int[]? _indices;
     private string[]? _componentNames;
     private string? _text;
@@ -26,6 +36,14 @@ public sealed class Matcher<TEntity> : IAllOfMatcher<TEntity>
         _noneOf = noneOf;
         _componentNames = componentNames;
         _hash = HashCode.Combine(Hash(allOf), Hash(anyOf), Hash(noneOf));
+        var highest = Math.Max(Highest(allOf), Math.Max(Highest(anyOf), Highest(noneOf)));
+        if (highest < MaskedBelow)
+        {
+            _allOfMask = Mask(allOf);
+            _anyOfMask = Mask(anyOf);
+            _noneOfMask = Mask(noneOf);
+            _highest = highest;
+        }
     }
 
     /// <inheritdoc/>
@@ -109,9 +127,52 @@ public sealed class Matcher<TEntity> : IAllOfMatcher<TEntity>
             return false;
         }
 
+        if (_highest < entity.TotalComponents)
+        {
+            return MatchesMask(entity.ComponentMask);
+        }
+
         return (_allOf.Length == 0 || entity.HasComponents(_allOf))
             && (_anyOf.Length == 0 || entity.HasAnyComponent(_anyOf))
             && (_noneOf.Length == 0 || !entity.HasAnyComponent(_noneOf));
+    }
+
+    private bool MatchesMask(ulong[] filled)
+    {
+        var allOf = _allOfMask;
+        for (var i = 0; i < allOf.Length; i++)
+        {
+            if ((filled[i] & allOf[i]) != allOf[i])
+            {
+                return false;
+            }
+        }
+
+        var anyOf = _anyOfMask;
+        if (anyOf.Length > 0)
+        {
+            var any = false;
+            for (var i = 0; i < anyOf.Length && !any; i++)
+            {
+                any = (filled[i] & anyOf[i]) != 0;
+            }
+
+            if (!any)
+            {
+                return false;
+            }
+        }
+
+        var noneOf = _noneOfMask;
+        for (var i = 0; i < noneOf.Length; i++)
+        {
+            if ((filled[i] & noneOf[i]) != 0)
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     /// <summary>Equal when the three number sets are equal; the names do not count.</summary>
@@ -282,6 +343,20 @@ public sealed class Matcher<TEntity> : IAllOfMatcher<TEntity>
         }
 
         return null;
+    }
+
+    // The numbers are sorted, so the last is the highest.
+    private static int Highest(int[] indices) => indices.Length == 0 ? -1 : indices[^1];
+
+    private static ulong[] Mask(int[] indices)
+    {
+        var mask = new ulong[(Highest(indices) + 64) >> 6];
+        for (var i = 0; i < indices.Length; i++)
+        {
+            mask[indices[i] >> 6] |= 1UL << indices[i];
+        }
+
+        return mask;
     }
 
     private static int Hash(int[] indices)

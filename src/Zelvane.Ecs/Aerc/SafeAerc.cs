@@ -10,7 +10,8 @@ public sealed class SafeAerc : IAerc
     // hashing; past the array's size the owners move to a set.
     private const int Inline = 8;
 
-    private readonly object?[] _few = new object?[Inline];
+    // Wrapped in a struct so that recording an owner is a plain store, without an array type check.
+    private readonly Owner[] _few = new Owner[Inline];
     private readonly Entity? _entity;
     private HashSet<object>? _many;
     private int _count;
@@ -68,7 +69,7 @@ public sealed class SafeAerc : IAerc
 
         for (var i = 0; i < _count; i++)
         {
-            if (ReferenceEquals(_few[i], owner))
+            if (ReferenceEquals(_few[i].Value, owner))
             {
                 return false;
             }
@@ -76,14 +77,14 @@ public sealed class SafeAerc : IAerc
 
         if (_count < Inline)
         {
-            _few[_count++] = owner;
+            _few[_count++].Value = owner;
             return true;
         }
 
         _many = new HashSet<object>(ReferenceEqualityComparer.Instance);
         for (var i = 0; i < _count; i++)
         {
-            _many.Add(_few[i]!);
+            _many.Add(_few[i].Value!);
         }
 
         Array.Clear(_few);
@@ -100,15 +101,20 @@ public sealed class SafeAerc : IAerc
 
         for (var i = 0; i < _count; i++)
         {
-            if (ReferenceEquals(_few[i], owner))
+            if (ReferenceEquals(_few[i].Value, owner))
             {
                 // The last one fills the gap: owners have no order.
                 _few[i] = _few[--_count];
-                _few[_count] = null;
+                _few[_count].Value = null;
                 return true;
             }
         }
 
         return false;
+    }
+
+    private struct Owner
+    {
+        public object? Value;
     }
 }

@@ -124,17 +124,23 @@ internal sealed class EntitySet<TEntity>
             return;
         }
 
-        for (var node = _head; node != None; node = _nodes[node].Next)
+        // Free nodes hold no entity, so emptying the linked ones leaves every node empty.
+        var nodes = _nodes;
+        var nodeOfSlot = _nodeOfSlot;
+        for (var node = _head; node != None;)
         {
-            var slot = _nodes[node].Item!.Slot;
-            if (slot >= 0 && slot < _nodeOfSlot.Length && _nodeOfSlot[slot] == node + 1)
+            var slot = nodes[node].Item!.Slot;
+            if ((uint)slot < (uint)nodeOfSlot.Length && nodeOfSlot[slot] == node + 1)
             {
-                _nodeOfSlot[slot] = 0;
+                nodeOfSlot[slot] = 0;
             }
+
+            var next = nodes[node].Next;
+            nodes[node] = default;
+            node = next;
         }
 
         _others?.Clear();
-        Array.Clear(_nodes, 0, _used);
         _head = None;
         _tail = None;
         _free = None;

@@ -117,16 +117,24 @@ public sealed class Collector<TEntity> : ICollector<TEntity>
             return;
         }
 
+        // Walks the nodes as the set's enumerator does, refusing a set that changes under the walk.
+        var collected = _collected;
+        var version = collected.Version;
         Exception? first = null;
-        foreach (var entity in _collected)
+        for (var node = collected.Head; node != -1; node = collected.NextOf(node))
         {
             try
             {
-                entity.Release(this);
+                collected.ItemAt(node).Release(this);
             }
             catch (Exception exception)
             {
                 first ??= exception;
+            }
+
+            if (collected.Version != version)
+            {
+                throw EntityEnumerator<TEntity>.Changed();
             }
         }
 

@@ -412,7 +412,18 @@ public class Entity
     /// <exception cref="EcsException">
     /// The entity is not initialized, or the counter refuses (see <see cref="SafeAerc"/>).
     /// </exception>
-    public void Retain(object owner) => Aerc.Retain(owner);
+    public void Retain(object owner)
+    {
+        // Our own counter is called directly: most entities use it, and a collector retains on every change.
+        if (_aerc is SafeAerc safe)
+        {
+            safe.Retain(owner);
+        }
+        else
+        {
+            Aerc.Retain(owner);
+        }
+    }
 
     /// <summary>
     /// Lets go of the hold of <paramref name="owner"/>; when nobody holds the entity any more,
@@ -423,9 +434,20 @@ public class Entity
     /// </exception>
     public void Release(object owner)
     {
-        var aerc = Aerc;
-        aerc.Release(owner);
-        if (aerc.RetainCount == 0)
+        int left;
+        if (_aerc is SafeAerc safe)
+        {
+            safe.Release(owner);
+            left = safe.RetainCount;
+        }
+        else
+        {
+            var aerc = Aerc;
+            aerc.Release(owner);
+            left = aerc.RetainCount;
+        }
+
+        if (left == 0)
         {
             OnEntityReleased?.Invoke(this);
         }

@@ -41,9 +41,7 @@ public struct EntityEnumerator<TEntity> : IEnumerator<TEntity>
 
         if (_set.Version != _version)
         {
-            throw new EcsException(
-                "The entities changed while they were being enumerated!",
-                "Copy them with GetEntities(buffer) before adding, removing or destroying inside the loop.");
+            throw Changed();
         }
 
         _node = _started ? (_node == -1 ? -1 : _set.NextOf(_node)) : _set.Head;
@@ -71,6 +69,10 @@ public struct EntityEnumerator<TEntity> : IEnumerator<TEntity>
         _started = false;
         _current = null;
     }
+
+    internal static EcsException Changed() => new(
+        "The entities changed while they were being enumerated!",
+        "Copy them with GetEntities(buffer) before adding, removing or destroying inside the loop.");
 
     /// <summary>Does nothing; the enumerator holds no resources.</summary>
     public readonly void Dispose()

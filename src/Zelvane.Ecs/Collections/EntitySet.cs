@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Zelvane.Ecs;
 
 /// <summary>
@@ -102,13 +104,23 @@ internal sealed class EntitySet<TEntity>
 
         var slot = entity.Slot;
         var nodeOfSlot = _nodeOfSlot;
-        int node;
-        if ((uint)slot < (uint)nodeOfSlot.Length && nodeOfSlot[slot] != 0 && ReferenceEquals(_nodes[nodeOfSlot[slot] - 1].Item, entity))
+        if ((uint)slot < (uint)nodeOfSlot.Length)
         {
-            node = nodeOfSlot[slot] - 1;
-            nodeOfSlot[slot] = 0;
+            var node = nodeOfSlot[slot] - 1;
+            if (node != None && ReferenceEquals(_nodes[node].Item, entity))
+            {
+                nodeOfSlot[slot] = 0;
+                Unlink(node);
+                return true;
+            }
         }
-        else if (_others is null || !_others.Remove(entity, out node))
+
+        return RemoveOther(entity);
+    }
+
+    private bool RemoveOther(TEntity entity)
+    {
+        if (_others is null || !_others.Remove(entity, out var node))
         {
             return false;
         }
@@ -193,6 +205,7 @@ internal sealed class EntitySet<TEntity>
     }
 
     /// <summary>Appends the entity at the tail and returns its node.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private int Link(TEntity entity)
     {
         var node = TakeNode();
@@ -213,6 +226,7 @@ internal sealed class EntitySet<TEntity>
         return node;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void Unlink(int node)
     {
         var nodes = _nodes;

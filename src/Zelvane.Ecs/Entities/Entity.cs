@@ -15,8 +15,10 @@ public class Entity
     // Filled slots of _components, kept as they fill and empty.
     private int _componentCount;
 
-    // One bit per filled slot, 64 slots a word, so a group matches an entity by masks instead of slot by slot.
-    private ulong[] _mask = [];
+    // One bit per filled slot, so a group matches an entity by masks instead of slot by slot: slots 0 to 63 in a
+    // field of their own (all most contexts have), the rest 64 to a word.
+    private ulong _lowMask;
+    private ulong[] _highMask = [];
 
     private Stack<IComponent>[] _componentPools = [];
     private IEntityObserver? _observer;
@@ -57,8 +59,11 @@ public class Entity
     /// </summary>
     internal int Slot { get; private set; } = -1;
 
-    /// <summary>The filled slots as bits: slot i is bit i % 64 of word i / 64.</summary>
-    internal ulong[] ComponentMask => _mask;
+    /// <summary>The filled slots 0 to 63 as bits.</summary>
+    internal ulong LowMask => _lowMask;
+
+    /// <summary>The filled slots from 64 on as bits: slot i is bit i % 64 of word i / 64 − 1.</summary>
+    internal ulong[] HighMask => _highMask;
 
     /// <summary>Whether anybody subscribed to an add, remove or replace.</summary>
     internal bool HasComponentSubscribers => OnComponentAdded is not null || OnComponentRemoved is not null || OnComponentReplaced is not null;
@@ -118,7 +123,8 @@ public class Entity
         if (_components.Length != totalComponents)
         {
             _components = new ComponentSlot[totalComponents];
-            _mask = new ulong[(totalComponents + 63) >> 6];
+            _lowMask = 0;
+            _highMask = new ulong[Math.Max(0, ((totalComponents + 63) >> 6) - 1)];
             _componentCount = 0;
         }
 
@@ -545,7 +551,15 @@ public class Entity
     {
         _components[index].Value = component;
         _componentCount++;
-        _mask[index >> 6] |= 1UL << index;
+        if (index < 64)
+        {
+            _lowMask |= 1UL << index;
+        }
+        else
+        {
+            _highMask[(index >> 6) - 1] |= 1UL << index;
+        }
+
         if (_observer?.ComponentAddedOrRemoved(this, index, component) is { } failure)
         {
             ExceptionDispatchInfo.Throw(failure);
@@ -559,7 +573,15 @@ public class Entity
         var previous = _components[index].Value!;
         _components[index].Value = null;
         _componentCount--;
-        _mask[index >> 6] &= ~(1UL << index);
+        if (index < 64)
+        {
+            _lowMask &= ~(1UL << index);
+        }
+        else
+        {
+            _highMask[(index >> 6) - 1] &= ~(1UL << index);
+        }
+
         var failure = _observer?.ComponentAddedOrRemoved(this, index, previous);
         if (failure is null && OnComponentRemoved is { } removed)
         {

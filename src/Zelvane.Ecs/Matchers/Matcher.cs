@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.CompilerServices;
 using System.Text;
 
 namespace Zelvane.Ecs;
@@ -19,11 +20,16 @@ public sealed class Matcher<TEntity> : IAllOfMatcher<TEntity>
     // Numbers this high are matched slot by slot: their masks would be large and no context has that many components.
     private const int MaskedBelow = 4096;
 
-    // The three number sets as bit masks over an entity's filled slots (see Entity.ComponentMask), and the highest
-    // number of all: an entity with fewer slots is checked slot by slot so that its range error is raised as before.
-    private readonly ulong[] _allOfMask = [];
-    private readonly ulong[] _anyOfMask = [];
-    private readonly ulong[] _noneOfMask = [];
+    // The three number sets as bit masks over an entity's filled slots, split as the entity splits them (see
+    // Entity.LowMask), and the highest number of all: an entity with fewer slots is checked slot by slot so that its
+    // range error is raised as before.
+    private readonly ulong _allOfLow;
+    private readonly ulong _anyOfLow;
+    private readonly ulong _noneOfLow;
+    private readonly ulong[] _allOfHigh = [];
+    private readonly ulong[] _anyOfHigh = [];
+    private readonly ulong[] _noneOfHigh = [];
+    private readonly bool _wide;
     private readonly int _highest = int.MaxValue;
     private int[]? _indices;
     private string[]? _componentNames;
@@ -39,9 +45,10 @@ public sealed class Matcher<TEntity> : IAllOfMatcher<TEntity>
         var highest = Math.Max(Highest(allOf), Math.Max(Highest(anyOf), Highest(noneOf)));
         if (highest < MaskedBelow)
         {
-            _allOfMask = Mask(allOf);
-            _anyOfMask = Mask(anyOf);
-            _noneOfMask = Mask(noneOf);
+            (_allOfLow, _allOfHigh) = Mask(allOf);
+            (_anyOfLow, _anyOfHigh) = Mask(anyOf);
+            (_noneOfLow, _noneOfHigh) = Mask(noneOf);
+            _wide = highest >= 64;
             _highest = highest;
         }
     }
@@ -120,6 +127,7 @@ public sealed class Matcher<TEntity> : IAllOfMatcher<TEntity>
     /// numbers.
     /// </summary>
     /// <exception cref="EcsException">A number is out of range for the entity.</exception>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public bool Matches(TEntity entity)
     {
         if (entity is null)
@@ -127,19 +135,30 @@ public sealed class Matcher<TEntity> : IAllOfMatcher<TEntity>
             return false;
         }
 
-        if (_highest < entity.TotalComponents)
+        if (_highest >= entity.TotalComponents)
         {
-            return MatchesMask(entity.ComponentMask);
+            return MatchesSlotBySlot(entity);
         }
 
-        return (_allOf.Length == 0 || entity.HasComponents(_allOf))
-            && (_anyOf.Length == 0 || entity.HasAnyComponent(_anyOf))
-            && (_noneOf.Length == 0 || !entity.HasAnyComponent(_noneOf));
+        var low = entity.LowMask;
+        if ((low & _allOfLow) != _allOfLow || (low & _noneOfLow) != 0)
+        {
+            return false;
+        }
+
+        var any = (low & _anyOfLow) != 0;
+        return _wide ? MatchesHigh(entity.HighMask, any) : any || _anyOf.Length == 0;
     }
 
-    private bool MatchesMask(ulong[] filled)
+    private bool MatchesSlotBySlot(TEntity entity) =>
+        (_allOf.Length == 0 || entity.HasComponents(_allOf))
+            && (_anyOf.Length == 0 || entity.HasAnyComponent(_anyOf))
+            && (_noneOf.Length == 0 || !entity.HasAnyComponent(_noneOf));
+
+    // The words from slot 64 on, once the low word passed; the entity has at least as many words as the matcher.
+    private bool MatchesHigh(ulong[] filled, bool any)
     {
-        var allOf = _allOfMask;
+        var allOf = _allOfHigh;
         for (var i = 0; i < allOf.Length; i++)
         {
             if ((filled[i] & allOf[i]) != allOf[i])
@@ -148,22 +167,7 @@ public sealed class Matcher<TEntity> : IAllOfMatcher<TEntity>
             }
         }
 
-        var anyOf = _anyOfMask;
-        if (anyOf.Length > 0)
-        {
-            var any = false;
-            for (var i = 0; i < anyOf.Length && !any; i++)
-            {
-                any = (filled[i] & anyOf[i]) != 0;
-            }
-
-            if (!any)
-            {
-                return false;
-            }
-        }
-
-        var noneOf = _noneOfMask;
+        var noneOf = _noneOfHigh;
         for (var i = 0; i < noneOf.Length; i++)
         {
             if ((filled[i] & noneOf[i]) != 0)
@@ -172,7 +176,13 @@ public sealed class Matcher<TEntity> : IAllOfMatcher<TEntity>
             }
         }
 
-        return true;
+        var anyOf = _anyOfHigh;
+        for (var i = 0; i < anyOf.Length && !any; i++)
+        {
+            any = (filled[i] & anyOf[i]) != 0;
+        }
+
+        return any || _anyOf.Length == 0;
     }
 
     /// <summary>Equal when the three number sets are equal; the names do not count.</summary>
@@ -348,15 +358,24 @@ public sealed class Matcher<TEntity> : IAllOfMatcher<TEntity>
     // The numbers are sorted, so the last is the highest.
     private static int Highest(int[] indices) => indices.Length == 0 ? -1 : indices[^1];
 
-    private static ulong[] Mask(int[] indices)
+    private static (ulong Low, ulong[] High) Mask(int[] indices)
     {
-        var mask = new ulong[(Highest(indices) + 64) >> 6];
+        var low = 0UL;
+        var high = new ulong[Math.Max(0, ((Highest(indices) + 64) >> 6) - 1)];
         for (var i = 0; i < indices.Length; i++)
         {
-            mask[indices[i] >> 6] |= 1UL << indices[i];
+            var index = indices[i];
+            if (index < 64)
+            {
+                low |= 1UL << index;
+            }
+            else
+            {
+                high[(index >> 6) - 1] |= 1UL << index;
+            }
         }
 
-        return mask;
+        return (low, high);
     }
 
     private static int Hash(int[] indices)

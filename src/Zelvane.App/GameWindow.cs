@@ -72,7 +72,7 @@ internal sealed class GameWindow(LaunchOptions options)
                 assets.ConfigFolder,
                 ServiceSecrets.FromDataFolder(dataFolder, Environment.GetEnvironmentVariable));
             GameTemplates.Register(engine);
-            ShellScenes.Register(engine, config, assets.LoadFont(ShippedAssets.TitleFont, fontLog));
+            ShellScenes.Register(engine, config, assets.LoadFont(ShippedAssets.TitleFont, fontLog), developerPanel: options.Dev);
             engine.Scenes.LoadScene(ShellScenes.AppSceneIndex);
             return true;
         }

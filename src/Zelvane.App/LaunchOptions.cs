@@ -2,7 +2,8 @@ namespace Zelvane.App;
 
 /// <summary>
 /// Command-line switches: the window tests run a fixed number of frames, capture the last, and open the window at a
-/// phone's size; <c>--msaa</c> asks for 4× multisampling, off by default as it is costly under software GL.
+/// phone's size; <c>--msaa</c> asks for 4× multisampling, off by default as it is costly under software GL;
+/// <c>--dev</c> offers the developer options panel, which a player's run never shows.
 /// </summary>
 public sealed record LaunchOptions(int? Frames, string? ScreenshotPath)
 {
@@ -10,6 +11,8 @@ public sealed record LaunchOptions(int? Frames, string? ScreenshotPath)
     public const int MaxSide = 8192;
 
     public bool Msaa { get; init; }
+
+    public bool Dev { get; init; }
 
     /// <summary>The window's size in pixels; null for the usual 540×960.</summary>
     public (int Width, int Height)? Size { get; init; }
@@ -19,6 +22,7 @@ public sealed record LaunchOptions(int? Frames, string? ScreenshotPath)
         int? frames = null;
         string? screenshot = null;
         var msaa = false;
+        var dev = false;
         (int, int)? size = null;
         for (var i = 0; i < args.Count; i++)
         {
@@ -38,15 +42,18 @@ public sealed record LaunchOptions(int? Frames, string? ScreenshotPath)
                 case "--msaa":
                     msaa = true;
                     break;
+                case "--dev":
+                    dev = true;
+                    break;
                 case "--size":
                     size = ParseSize(Value(args, ref i));
                     break;
                 default:
-                    throw new ArgumentException($"unknown option '{args[i]}' (known: --frames N, --screenshot FILE, --msaa, --size WIDTHxHEIGHT)");
+                    throw new ArgumentException($"unknown option '{args[i]}' (known: --frames N, --screenshot FILE, --msaa, --size WIDTHxHEIGHT, --dev)");
             }
         }
 
-        return new LaunchOptions(frames, screenshot) { Msaa = msaa, Size = size };
+        return new LaunchOptions(frames, screenshot) { Msaa = msaa, Size = size, Dev = dev };
     }
 
     private static (int, int) ParseSize(string text)

@@ -46,6 +46,9 @@ public sealed class LogHub
     /// <summary>The logger named after <typeparamref name="T"/>'s short class name.</summary>
     public Logger GetLogger<T>() => GetLogger(typeof(T).Name);
 
+    /// <summary>The appenders in the order they receive messages; a copy, so the hub may change while it is read.</summary>
+    public IReadOnlyList<ILogAppender> Appenders => [.. Volatile.Read(ref _appenders)];
+
     /// <summary>
     /// Sends every message from now on to <paramref name="appender"/> too, after the earlier ones; an appender added
     /// twice gets each message twice. Thread-safe.

@@ -27,6 +27,7 @@ public static class GameStatics
         LocaleService.Instance = null!;
         TrackingService.Instance = null!;
         AdService.Instance = null!;
+        DesktopAds.Network = null;
         ExternalServices.Instance?.Dispose();
         ExternalServices.Instance = null;
         InitFirebaseSystem.Reset();

@@ -34,12 +34,15 @@ public static class ShellScenes
 
     public const int GameCanvasSortOrder = 10;
 
-    /// <summary>Registers the scenes; the splash's title is drawn in <paramref name="titleFont"/> (the interface font when null).</summary>
-    public static void Register(EngineHost engine, LoadedConfiguration config, Font? titleFont = null)
+    /// <summary>
+    /// Registers the scenes; the splash's title is drawn in <paramref name="titleFont"/> (the interface font when null).
+    /// The developer options panel is built only when <paramref name="developerPanel"/> is set (a developer's launch).
+    /// </summary>
+    public static void Register(EngineHost engine, LoadedConfiguration config, Font? titleFont = null, bool developerPanel = false)
     {
         ArgumentNullException.ThrowIfNull(engine);
         ArgumentNullException.ThrowIfNull(config);
-        engine.Scenes.Register(AppSceneIndex, "App", (e, _) => BuildAppScene(e, config, titleFont));
+        engine.Scenes.Register(AppSceneIndex, "App", (e, _) => BuildAppScene(e, config, titleFont, developerPanel));
         for (var index = config.Scene.StartIndex; index < config.Scene.EndIndex; index++)
         {
             var name = "Game" + index;
@@ -50,7 +53,7 @@ public static class ShellScenes
         }
     }
 
-    private static void BuildAppScene(EngineHost engine, LoadedConfiguration config, Font? titleFont)
+    private static void BuildAppScene(EngineHost engine, LoadedConfiguration config, Font? titleFont, bool developerPanel)
     {
         if (PlaceholderTemplates.RegisterMissing(engine) is { Count: > 0 } placeholders)
         {
@@ -79,6 +82,10 @@ public static class ShellScenes
 
         // Beside the controller, not on it: hiding this content must not stop the passes.
         _ = new GameObject("AppSceneRoot", root).AddComponent<AppSceneRoot>();
+        if (developerPanel)
+        {
+            DebugOptionsPanel.Build(root, config.Game.ReferenceResolution);
+        }
     }
 
     // The start scene holds the game; one controller and one interface, however many scenes are preloaded.
@@ -90,6 +97,7 @@ public static class ShellScenes
         root.AddComponent(new GameControllerBehaviour { GameCanvas = canvas });
         TutorialObject.Build(content);
         CurrencyCanvas.Build(content);
+        XpromoCard.Build(canvas.sceneObject, XpromoCard.GameCanvasPlace);
 
         // Hidden until the game is initialised.
         content.AddComponent(new GameSceneRoot { StartsHidden = true });

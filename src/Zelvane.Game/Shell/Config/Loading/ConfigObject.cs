@@ -217,6 +217,9 @@ public sealed class ConfigObject
 
     public Font? Font(string name) => Asset(name, "font", _assets.LoadFont);
 
+    /// <summary>A video clip by asset name; null stands for no clip.</summary>
+    public VideoClip? VideoClip(string name) => Asset(name, "video clip", _assets.LoadVideoClip);
+
     /// <summary>A list of images by asset name; every entry must name an image.</summary>
     public IReadOnlyList<Sprite> Sprites(string name)
     {

@@ -15,6 +15,9 @@ public interface IConfigAssets
 
     Font? LoadFont(string name);
 
+    /// <summary>A video clip by name; the cross-promotion clips are drawn in code, whatever holds the other assets.</summary>
+    VideoClip? LoadVideoClip(string name) => XpromoClips.Find(name);
+
     /// <summary>Why the last load of <paramref name="name"/> gave null although a file of that name is there
     /// ("path: reason"); null when there is simply no such asset, and always null for assets made in memory.</summary>
     string? FaultOf(string name) => null;

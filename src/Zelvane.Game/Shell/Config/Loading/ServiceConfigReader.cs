@@ -39,11 +39,31 @@ internal static class ServiceConfigReader
     }
 
     private static List<XpromoEntry> ReadXpromo(ConfigObject o) =>
-        o.ReadObjects("XpromoEntries", static item => new XpromoEntry
+        o.ReadObjects("XpromoEntries", static item =>
         {
-            Name = item.String("Name"),
-            AppStoreAppId = item.String("AppStoreAppId"),
-            GooglePlayAppId = item.String("GooglePlayAppId"),
-            NonEuOnly = item.Bool("NonEuOnly"),
+            var entry = new XpromoEntry
+            {
+                Name = item.String("Name"),
+                AppStoreAppId = item.String("AppStoreAppId"),
+                GooglePlayAppId = item.String("GooglePlayAppId"),
+                VideoClip = item.VideoClip("VideoClip"),
+                NonEuOnly = item.Bool("NonEuOnly"),
+            };
+
+            // The identifier becomes part of a store link: only a package name may go there.
+            if (!IsPackageName(entry.GooglePlayAppId))
+            {
+                item.Error("GooglePlayAppId", $"'{entry.GooglePlayAppId}' is not an application id such as com.example.game");
+            }
+
+            return entry;
         });
+
+    /// <summary>Dot-separated parts of ASCII letters, digits and underscores, each starting with a letter; at least two parts.</summary>
+    public static bool IsPackageName(string id)
+    {
+        var parts = id.Split('.');
+        return id.Length <= 255 && parts.Length >= 2 && parts.All(p =>
+            p.Length > 0 && char.IsAsciiLetter(p[0]) && p.All(c => char.IsAsciiLetterOrDigit(c) || c == '_'));
+    }
 }

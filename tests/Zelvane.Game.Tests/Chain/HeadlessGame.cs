@@ -15,25 +15,36 @@ internal sealed class HeadlessGame
 
     /// <summary>Loads the app scene, which composes the app at once; the caller steps it.</summary>
     /// <param name="dataFolder">The data folder the services' stand-ins use; none keeps everything in memory.</param>
-    public HeadlessGame(string? dataFolder = null)
+    /// <param name="preferences">The saved state to start from, used as it is; none gives a store with the age confirmed.</param>
+    public HeadlessGame(string? dataFolder = null, IPreferenceStore? preferences = null, bool developerPanel = false)
     {
-        var preferences = new MemoryPreferenceStore();
-        preferences.SetInt("Zelvane.Gdpr.Consent.Age", (int)GdprStatus.OptIn);
+        if (preferences is null)
+        {
+            preferences = new MemoryPreferenceStore();
+            preferences.SetInt("Zelvane.Gdpr.Consent.Age", (int)GdprStatus.OptIn);
+        }
+
+        Preferences = preferences;
         var hub = new LogHub();
         hub.AddAppender(_lines);
         Driver = new HeadlessDriver(new EngineSettings { LogHub = hub, Preferences = preferences, DataFolder = dataFolder });
-        ShellScenes.Register(Driver.Engine, ShellFixture.Config);
+        ShellScenes.Register(Driver.Engine, ShellFixture.Config, developerPanel: developerPanel);
         Driver.Engine.Scenes.LoadScene(ShellScenes.AppSceneIndex);
     }
 
     public HeadlessDriver Driver { get; }
 
+    public IPreferenceStore Preferences { get; }
+
     public IReadOnlyList<string> Lines => _lines.Lines;
 
     /// <summary>Starts the app and steps it until the game is ready; throws with the log when it never gets there.</summary>
-    public static HeadlessGame StartToGameReady()
+    public static HeadlessGame StartToGameReady() => new HeadlessGame().StepToGameReady();
+
+    /// <summary>Steps until the game is ready; throws with the log when it never gets there.</summary>
+    public HeadlessGame StepToGameReady()
     {
-        var game = new HeadlessGame();
+        var game = this;
         if (!game.Driver.StepUntil(() => Contexts.sharedInstance.app.isGameReady, MaxFrames))
         {
             throw new Xunit.Sdk.XunitException($"The game was not ready after {MaxFrames} frames; the log:\n" + string.Join("\n", game.Lines));

@@ -18,6 +18,14 @@ public sealed class LaunchOptionsTests
     }
 
     [Theory]
+    [InlineData(new string[0], false)]
+    [InlineData(new[] { "--frames", "5", "--msaa" }, false)]
+    [InlineData(new[] { "--dev" }, true)]
+    [InlineData(new[] { "--msaa", "--dev", "--frames", "5" }, true)]
+    public void The_developer_panel_is_offered_only_with_dev(string[] args, bool dev) =>
+        Assert.Equal(dev, LaunchOptions.Parse(args).Dev);
+
+    [Theory]
     [InlineData(new string[0], null)]
     [InlineData(new[] { "--size", "1080x1920" }, "1080x1920")]
     [InlineData(new[] { "--size", "1x8192" }, "1x8192")]

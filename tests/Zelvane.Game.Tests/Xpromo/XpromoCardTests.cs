@@ -174,8 +174,7 @@ public sealed class XpromoCardTests : IDisposable
         // Centred on the canvas, so a press at its middle lands on it.
         var host = _world.Node("Host");
         ((RectTransform)host.Transform).Stretch();
-        var card = XpromoCard.Build(host, default);
-        ((RectTransform)card.Transform).SetAnchors(new Vec2(0.5f, 0.5f), new Vec2(0.5f, 0.5f));
+        var card = XpromoCard.Build(host, new Vec2(0.5f, 0.5f), default);
         host.SetActive(false);
         host.SetActive(true);
         return card;

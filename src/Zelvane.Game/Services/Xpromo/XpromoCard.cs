@@ -10,16 +10,23 @@ public static class XpromoCard
     public const string ObjectName = "XpromoCard";
     public static readonly Vec2 Size = new(380f, 372f);
 
-    /// <summary>Where the card sits on the game canvas: its top-right corner, clear of the maze.</summary>
-    public static readonly Vec2 GameCanvasPlace = new(-214f, -206f);
+    /// <summary>
+    /// Where the card sits on the game canvas: three quarters of its size in the bottom-left corner, above the
+    /// banner, clear of the maze, the coin counter and the buttons of the heads-up display.
+    /// </summary>
+    public static readonly (Vec2 Anchor, Vec2 Position, float Scale) GameCanvasPlace = (new Vec2(0f, 0f), new Vec2(175f, 345f), 0.75f);
 
-    /// <summary>Adds the card and its slot under <paramref name="parent"/>, anchored at its top-right corner.</summary>
-    public static XpromoView Build(GameObject parent, Vec2 position)
+    /// <summary>
+    /// Adds the card and its slot under <paramref name="parent"/>, its centre at <paramref name="position"/> from the
+    /// <paramref name="anchor"/> point of the parent, at <paramref name="scale"/> of its size.
+    /// </summary>
+    public static XpromoView Build(GameObject parent, Vec2 anchor, Vec2 position, float scale = 1f)
     {
         ArgumentNullException.ThrowIfNull(parent);
         var card = GdprViewParts.Node(ObjectName, parent, position, Size);
         var rect = (RectTransform)card.Transform;
-        rect.SetAnchors(new Vec2(1f, 1f), new Vec2(1f, 1f));
+        rect.SetAnchors(anchor, anchor);
+        rect.LocalScale = new Vec3(scale, scale, scale);
         card.AddComponent<CanvasGroup>();
         card.AddComponent<UiElement>();
         var face = card.AddComponent<Image>();

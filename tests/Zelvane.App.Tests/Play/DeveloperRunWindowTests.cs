@@ -10,11 +10,11 @@ public sealed class DeveloperRunWindowTests
 {
     /// <summary>
     /// Starts the app's own scenes as a developer's launch does, in a real window: once the game is ready and the
-    /// cross-promotion card has slid in, saves a frame of the card; then taps the "Dev" tab and saves a frame of the
+    /// cross-promotion card has slid in on the main menu, saves a frame of the card; then taps the "Dev" tab and saves a frame of the
     /// developer panel open over the game.
     /// </summary>
     [DisplayFact]
-    public void The_card_plays_beside_the_maze_and_the_dev_tab_opens_the_developer_panel()
+    public void The_main_menu_plays_the_card_and_the_dev_tab_opens_the_developer_panel()
     {
         var cardShot = AppProcess.ArtifactPath("xpromo-card.png");
         var panelShot = AppProcess.ArtifactPath("dev-panel.png");

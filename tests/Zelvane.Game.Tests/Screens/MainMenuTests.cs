@@ -35,6 +35,35 @@ public sealed class MainMenuTests
     }
 
     [Fact]
+    public void The_menu_shows_the_cross_promotion_card_and_slides_it_in_again_each_time_it_opens()
+    {
+        using var world = new ScreensWorld();
+        world.Contexts.config.SetServiceConfig(new ScriptableServiceConfig
+        {
+            XpromoEntries = [new XpromoEntry { Name = "Orbit Hop", GooglePlayAppId = "com.zelvane.orbithop", VideoClip = XpromoClips.Find(XpromoClips.Orbit) }],
+        });
+        world.Game.ReplaceCurrentLevel(0);
+        world.OpenGame();
+        world.Settle();
+
+        var card = world.ViewOf<MainMenuView>(MainMenuView.Asset).GetComponentInChildren<XpromoView>()!;
+        Assert.True(card.IsActiveAndEnabled);
+        Assert.Equal("Orbit Hop", card.Title.Text);
+        Assert.Equal(XpromoCard.MainMenuPlace.Position, ((RectTransform)card.Transform).AnchoredPosition);
+
+        world.Tap(world.ViewOf<MainMenuView>(MainMenuView.Asset).PlayButton);
+        world.Settle();
+        Assert.False(card.IsActiveAndEnabled);
+        world.Tap(world.ViewOf<GameUiView>(GameUiView.Asset).PauseButton);
+        world.Step();
+
+        Assert.True(card.IsActiveAndEnabled);
+        Assert.NotEqual(XpromoCard.MainMenuPlace.Position, ((RectTransform)card.Transform).AnchoredPosition);
+        world.Settle();
+        Assert.Equal(XpromoCard.MainMenuPlace.Position, ((RectTransform)card.Transform).AnchoredPosition);
+    }
+
+    [Fact]
     public void Play_at_start_starts_a_round_and_play_while_paused_resumes_without_one()
     {
         using var world = new ScreensWorld();

@@ -11,10 +11,10 @@ public static class XpromoCard
     public static readonly Vec2 Size = new(380f, 372f);
 
     /// <summary>
-    /// Where the card sits on the game canvas: three quarters of its size in the bottom-left corner, above the
-    /// banner, clear of the maze, the coin counter and the buttons of the heads-up display.
+    /// Where the card sits in the main menu: three quarters of its size in the top-left corner, beside the game's
+    /// name, clear of the maze, the level label and the coin counter.
     /// </summary>
-    public static readonly (Vec2 Anchor, Vec2 Position, float Scale) GameCanvasPlace = (new Vec2(0f, 0f), new Vec2(175f, 345f), 0.75f);
+    public static readonly (Vec2 Anchor, Vec2 Position, float Scale) MainMenuPlace = (new Vec2(0f, 1f), new Vec2(170f, -325f), 0.75f);
 
     /// <summary>
     /// Adds the card and its slot under <paramref name="parent"/>, its centre at <paramref name="position"/> from the

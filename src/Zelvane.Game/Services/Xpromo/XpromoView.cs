@@ -69,7 +69,11 @@ public sealed class XpromoView : Behaviour, IPointerDownHandler, IPointerUpHandl
         _group = GetComponent<CanvasGroup>();
 
         var contexts = Contexts.sharedInstance;
-        _xpromoEntries.AddRange(Filter(contexts.config.service.XpromoEntries, Engine.Device.ApplicationId, contexts.app.isUserAffectedByGdpr));
+        if (contexts.config.hasServiceConfig)
+        {
+            _xpromoEntries.AddRange(Filter(contexts.config.service.XpromoEntries, Engine.Device.ApplicationId, contexts.app.isUserAffectedByGdpr));
+        }
+
         VideoPlayer.LoopPointReached += OnVideoComplete;
         GameObject.SetActive(false);
     }

@@ -97,7 +97,6 @@ public static class ShellScenes
         root.AddComponent(new GameControllerBehaviour { GameCanvas = canvas });
         TutorialObject.Build(content);
         CurrencyCanvas.Build(content);
-        XpromoCard.Build(canvas.sceneObject, XpromoCard.GameCanvasPlace.Anchor, XpromoCard.GameCanvasPlace.Position, XpromoCard.GameCanvasPlace.Scale);
 
         // Hidden until the game is initialised.
         content.AddComponent(new GameSceneRoot { StartsHidden = true });

@@ -2,7 +2,8 @@ namespace Zelvane.Game;
 
 /// <summary>
 /// The "MainMenu" template: the game's name at the top, and at the bottom the large Play button over a row of
-/// round settings, rating and social buttons; the consent reminder waits above the top edge until it drops in.
+/// round settings, rating and social buttons; the cross-promotion card beside the name in the top-left corner; the
+/// consent reminder waits above the top edge until it drops in.
 /// The maze stays in view behind it, as it is, so the player sees the level Play leads to.
 /// </summary>
 public static class MainMenuTemplate
@@ -42,6 +43,7 @@ public static class MainMenuTemplate
         reminder.SetAnchors(new Vec2(0.5f, 1f), new Vec2(0.5f, 1f), new Vec2(0.5f, 0f));
         reminder.AnchoredPosition = new Vec2(0f, -330f);
         view.GdprReminderButton.GameObject.SetActive(false);
+        XpromoCard.Build(root, XpromoCard.MainMenuPlace.Anchor, XpromoCard.MainMenuPlace.Position, XpromoCard.MainMenuPlace.Scale);
         return root;
     }
 

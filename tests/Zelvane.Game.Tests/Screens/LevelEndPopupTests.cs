@@ -214,6 +214,48 @@ public sealed class LevelEndPopupTests
         Assert.Equal("", LevelEndTitles.Draw(" , ", random));
     }
 
+    [Fact]
+    public void The_emoji_rotates_only_as_many_steps_as_it_has_durations()
+    {
+        using var world = new ScreensWorld();
+        var emoji = Template.Instantiate(world, image =>
+        {
+            var view = image.GameObject.AddComponent<SuccessEmojiView>();
+            view._image = image;
+            view._emojis = [.. EmojiSprites.Success];
+            view._squeezeInDuration = 0.1f;
+            view._squeezeOutDuration = 0.2f;
+            view._rotationDelay = 0.05f;
+            view._jumpRotations = [10f, 20f, 30f];
+            view._jumpRotationDurations = [0.4f];
+            view._jumpDuration = 0.3f;
+            view._jumpHeight = 40f;
+            return view;
+        });
+
+        // Squeeze in and out, the delay and the one rotation with a duration; the jump runs beside them from 0.
+        Assert.Equal(0.75f, emoji.Animation.Duration, 4);
+        Assert.True(emoji.Animation.IsPlaying);
+        world.Step(14);
+        Assert.InRange(emoji._image.RectTransform.LocalRotation.EulerAngles.Z, 9.5f, 10.01f);
+    }
+
+    private static class Template
+    {
+        public static SuccessEmojiView Instantiate(ScreensWorld world, Func<Image, SuccessEmojiView> build)
+        {
+            SuccessEmojiView? view = null;
+            world.Engine.Instantiate(new Zelvane.Engine.Template("Emoji", (engine, _) =>
+            {
+                var root = new GameObject(engine, "Emoji", new RectTransform());
+                var image = root.AddComponent<Image>();
+                view = build(image);
+                return root;
+            }));
+            return view!;
+        }
+    }
+
     private static T Open<T>(ScreensWorld world, string asset, int level)
         where T : class
     {

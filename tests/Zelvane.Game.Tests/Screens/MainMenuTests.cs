@@ -130,6 +130,22 @@ public sealed class MainMenuTests
     }
 
     [Theory]
+    [InlineData("file:///etc/passwd")]
+    [InlineData("javascript:alert(1)")]
+    [InlineData("www.instagram.com/zelvanegame")]
+    public void The_social_button_opens_only_a_web_address(string address)
+    {
+        using var world = new ScreensWorld();
+        world.Contexts.app.ReplaceLocalization(new Localization("Links.Instagram = " + address, ""));
+        world.OpenGame();
+        world.Settle();
+
+        world.Tap(world.ViewOf<MainMenuView>(MainMenuView.Asset).InstagramButton);
+
+        Assert.Empty(world.Opener.Opened);
+    }
+
+    [Theory]
     [InlineData(GdprStatus.OptOut, GdprStatus.OptIn, false, true)]
     [InlineData(GdprStatus.OptIn, GdprStatus.OptOut, false, true)]
     [InlineData(GdprStatus.OptIn, GdprStatus.OptIn, false, false)]

@@ -32,6 +32,8 @@ public sealed class ConfigurationLoaderTests
         ["unknown sound"] = ("view.json", o => o["LevelComplete"] = "nope", "view.json: LevelComplete: there is no sound named 'nope'"),
         ["bad banner position"] = ("service.json", o => o["BannerPosition"] = "Middle", "service.json: BannerPosition: 'Middle' is not one of Top, Bottom"),
         ["banner position by number"] = ("service.json", o => o["BannerPosition"] = "1", "service.json: BannerPosition: '1' is not one of Top, Bottom"),
+        ["store id that is no application id"] = ("service.json", o => Xpromo(o)["GooglePlayAppId"] = "com.a&id=evil", "service.json: XpromoEntries[0].GooglePlayAppId: 'com.a&id=evil' is not an application id"),
+        ["unknown video clip"] = ("service.json", o => Xpromo(o)["VideoClip"] = "Trailer", "service.json: XpromoEntries[0].VideoClip: there is no video clip named 'Trailer'"),
         ["secret in the repository"] = ("service.json", o => o["MaxSdkKey"] = "abc", "service.json: MaxSdkKey: is a deployment secret and does not belong in the repository"),
         ["nested style field missing"] = ("themes.json", o => Theme(o)["Button"]!.AsObject().Remove("DownColor"), "themes.json: Themes[0].Button.DownColor: is missing"),
         ["bad label style"] = ("themes.json", o => Theme(o)["Button"]!["LabelStyle"] = "Huge", "themes.json: Themes[0].Button.LabelStyle: 'Huge' is not one of Copy, Title"),
@@ -108,6 +110,8 @@ public sealed class ConfigurationLoaderTests
             return Rgba.FromBytes(c[0], c[1], c[2], c[3]);
         }
     }
+
+    private static JsonObject Xpromo(JsonObject service) => service["XpromoEntries"]![0]!.AsObject();
 
     [Theory]
     [MemberData(nameof(FaultNames))]

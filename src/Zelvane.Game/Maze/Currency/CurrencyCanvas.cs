@@ -40,8 +40,8 @@ public static class CurrencyCanvas
     });
 
     /// <summary>
-    /// A coin counter, right-aligned at the top of <paramref name="parent"/>: a soft pill with the coin icon and the
-    /// number. With <paramref name="alphaGroup"/> true it fades as its view says; otherwise it is always shown.
+    /// A coin counter at the top right of <paramref name="parent"/>, below the HUD's top row of buttons: a soft pill
+    /// with the coin icon and the number. With <paramref name="alphaGroup"/> true it fades as its view says; otherwise it is always shown.
     /// </summary>
     public static CurrencyUiView Counter(GameObject parent, bool alphaGroup)
     {
@@ -49,7 +49,7 @@ public static class CurrencyCanvas
         var root = new GameObject(CounterName, parent, new RectTransform());
         var rect = (RectTransform)root.Transform;
         rect.SetAnchors(new Vec2(1f, 1f), new Vec2(1f, 1f), new Vec2(1f, 1f));
-        rect.AnchoredPosition = new Vec2(-36, -36);
+        rect.AnchoredPosition = new Vec2(-40, -200);
         rect.SizeDelta = new Vec2(300, 104);
         var pill = root.AddComponent<Image>();
         pill.Color = new Rgba(1f, 1f, 1f, 0.82f);

@@ -8,7 +8,7 @@ namespace Zelvane.Game;
 /// </summary>
 public static class BonusCurrencyParts
 {
-    /// <param name="slot">The bonus's place in the popup's panel, about 820 × 140.</param>
+    /// <param name="slot">The bonus's place in the popup's panel, about 820 × 130.</param>
     /// <param name="popupRoot">The popup's full-window object, for its coin counter.</param>
     public static BonusCurrencyView Build(GameObject slot, GameObject popupRoot)
     {
@@ -16,12 +16,12 @@ public static class BonusCurrencyParts
         ArgumentNullException.ThrowIfNull(popupRoot);
         var counter = CurrencyCanvas.Counter(popupRoot, alphaGroup: true);
 
-        var reward = GdprViewParts.CodeLabel(slot, "BonusCurrency", UiLabelStyle.PopupTitle, new Vec2(-30f, 48f), new Vec2(300f, 76f));
+        var reward = GdprViewParts.CodeLabel(slot, "BonusCurrency", UiLabelStyle.PopupTitle, new Vec2(-110f, 48f), new Vec2(300f, 76f));
         reward.Label.HorizontalAlignment = HorizontalAlignment.Right;
-        Coin(slot, new Vec2(160f, 48f), 68f);
+        Coin(slot, new Vec2(80f, 48f), 68f);
 
-        var offer = GdprViewParts.Node("Offer", slot, new Vec2(0f, -48f), new Vec2(820f, 120f));
-        var multiplier = GdprViewParts.CodeLabel(offer, "Multiplier", UiLabelStyle.PopupCopy, new Vec2(-210f, 0f), new Vec2(300f, 90f));
+        var offer = GdprViewParts.Node("Offer", slot, new Vec2(0f, -42f), new Vec2(820f, 120f));
+        var multiplier = GdprViewParts.CodeLabel(offer, "Multiplier", UiLabelStyle.PopupTitle, new Vec2(-200f, 0f), new Vec2(280f, 90f));
         var button = GdprViewParts.TextButton(offer, "", UiButtonStyle.Reward, new Vec2(150f, 0f), new Vec2(380f, 116f));
         button.GameObject.Name = "BonusButton";
         var withRewarded = button.Label!;

@@ -31,7 +31,7 @@ public static class LevelEndTemplates
         SuccessEmoji(view._emoji);
 
         // The level bonus is placed here by its own view; the popup does not drive it.
-        GdprViewParts.Node(BonusSlot, panel, new Vec2(0f, -135f), new Vec2(820f, 130f));
+        BonusCurrencyParts.Build(GdprViewParts.Node(BonusSlot, panel, new Vec2(0f, -135f), new Vec2(820f, 130f)), root);
         view._continueButton = GdprViewParts.TextButton(panel, Localization.KeyLevelCompleteContinue, UiButtonStyle.Accent1, new Vec2(0f, -310f), new Vec2(ButtonWidth, ButtonHeight));
         return root;
     }

@@ -22,12 +22,7 @@ public sealed class UiButton : UiKitLabelledButton<UiButton, UiButtonStyle, UiBu
         if (Image is { } image)
         {
             image.Sprite = style.Sprite;
-            image.Color = look switch
-            {
-                UiButtonLook.Down => style.DownColor,
-                UiButtonLook.Disabled => style.DisabledColor,
-                _ => style.UpColor,
-            };
+            image.Color = ColourOf(look, style.UpColor, style.DownColor, style.DisabledColor);
         }
 
         // The label takes the style at its next redraw.

@@ -24,12 +24,7 @@ public sealed class UiImageButton : UiKitButton<UiImageButton, UiImageButtonStyl
     {
         if (Image is { } image)
         {
-            image.Color = look switch
-            {
-                UiButtonLook.Down => style.DownColor,
-                UiButtonLook.Disabled => style.DisabledColor,
-                _ => style.UpColor,
-            };
+            image.Color = ColourOf(look, style.UpColor, style.DownColor, style.DisabledColor);
         }
     }
 }

@@ -92,6 +92,14 @@ public abstract class UiKitButton<TButton, TStyle, TContent>
         }
     }
 
+    /// <summary>The record's colour for a look.</summary>
+    private protected static Rgba ColourOf(UiButtonLook look, Rgba up, Rgba down, Rgba disabled) => look switch
+    {
+        UiButtonLook.Down => down,
+        UiButtonLook.Disabled => disabled,
+        _ => up,
+    };
+
     private protected abstract TContent StyleContent(IThemeConfig theme, TStyle style);
 
     private protected abstract AudioClip? SoundOf(TContent style);

@@ -111,13 +111,13 @@ public sealed class SoundPlaybackTests
 
         world.Backend.Played.Capacity = 10_000;
         world.Backend.Played.Clear();
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 200; i++)
+        Assert.Equal(0, SteadyAllocations.Of(() =>
         {
-            Requests(world);
-        }
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (var i = 0; i < 200; i++)
+            {
+                Requests(world);
+            }
+        }));
     }
 
     private void Requests(AudioWorld world)

@@ -32,13 +32,13 @@ public sealed class ChainAllocationTests : IDisposable
         }
 
         Assert.True(contexts.app.isAppInitialized);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 100; i++)
+        Assert.Equal(0, SteadyAllocations.Of(() =>
         {
-            systems.Execute();
-            systems.Cleanup();
-        }
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (var i = 0; i < 100; i++)
+            {
+                systems.Execute();
+                systems.Cleanup();
+            }
+        }));
     }
 }

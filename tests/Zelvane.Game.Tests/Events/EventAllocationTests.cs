@@ -46,19 +46,20 @@ public sealed class EventAllocationTests
             frame.Cleanup();
         }
 
-        for (var move = 0; move < 20; move++)
+        var frames = 0;
+        for (; frames < 20; frames++)
         {
-            Frame(move);
+            Frame(frames);
         }
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var move = 20; move < 220; move++)
+        Assert.Equal(0, SteadyAllocations.Of(() =>
         {
-            Frame(move);
-        }
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-        Assert.Equal(220 * (cells.Length + 8), listener.Calls);
+            for (var i = 0; i < 200; i++)
+            {
+                Frame(frames++);
+            }
+        }));
+        Assert.Equal(frames * (cells.Length + 8), listener.Calls);
     }
 
     private sealed class Quiet : IColorListener, IAnyCurrencyListener

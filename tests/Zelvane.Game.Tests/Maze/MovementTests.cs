@@ -163,12 +163,12 @@ public sealed class MovementTests
             world.Swipe(swipes[i % 4]);
         }
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 40; i++)
+        Assert.Equal(0, SteadyAllocations.Of(() =>
         {
-            world.Swipe(swipes[i % 4]);
-        }
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (var i = 0; i < 40; i++)
+            {
+                world.Swipe(swipes[i % 4]);
+            }
+        }));
     }
 }

@@ -178,14 +178,14 @@ public sealed class ExtendedMembersTests
             entity.isMoving = false;
         }
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 1000; i++)
+        Assert.Equal(0, SteadyAllocations.Of(() =>
         {
-            entity.isMoving = true;
-            entity.isMoving = false;
-        }
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (var i = 0; i < 1000; i++)
+            {
+                entity.isMoving = true;
+                entity.isMoving = false;
+            }
+        }));
     }
 
     [Fact]

@@ -252,14 +252,14 @@ public sealed class IndexTests
             _ = game.GetEntityWithSkinId("Ocean");
         }
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 1000; i++)
+        Assert.Equal(0, SteadyAllocations.Of(() =>
         {
-            _ = game.GetEntityWithGridCell(Cell);
-            _ = game.GetEntityWithGridCell(Other);
-            _ = game.GetEntityWithSkinId("Ocean");
-        }
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (var i = 0; i < 1000; i++)
+            {
+                _ = game.GetEntityWithGridCell(Cell);
+                _ = game.GetEntityWithGridCell(Other);
+                _ = game.GetEntityWithSkinId("Ocean");
+            }
+        }));
     }
 }

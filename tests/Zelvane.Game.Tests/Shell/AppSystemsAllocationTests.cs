@@ -15,13 +15,13 @@ public sealed class AppSystemsAllocationTests : IDisposable
             Pass(app);
         }
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 1000; i++)
+        Assert.Equal(0, SteadyAllocations.Of(() =>
         {
-            Pass(app);
-        }
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (var i = 0; i < 1000; i++)
+            {
+                Pass(app);
+            }
+        }));
     }
 
     private static void Pass(AppController app)

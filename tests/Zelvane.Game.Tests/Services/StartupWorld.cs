@@ -60,10 +60,13 @@ internal sealed class StartupWorld : IDisposable
         }
     }
 
-    /// <summary>Passes until the condition holds or about five seconds of real time went; for thread-pool answers.</summary>
+    /// <summary>
+    /// Passes until the condition holds or 30 s of real time went; for thread-pool answers, which a pool starved by
+    /// the other tests running at once can hold back for seconds.
+    /// </summary>
     public bool PassUntil(Func<bool> condition)
     {
-        var deadline = DateTime.UtcNow.AddSeconds(5);
+        var deadline = DateTime.UtcNow.AddSeconds(30);
         while (!condition())
         {
             if (DateTime.UtcNow > deadline)

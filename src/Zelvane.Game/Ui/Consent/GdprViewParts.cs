@@ -172,6 +172,15 @@ internal static class GdprViewParts
             first ??= label;
         }
 
+        AddScrollbar(viewport, scroll, rect);
+        return first ?? throw new ArgumentException("A scrolling text needs at least one paragraph.", nameof(keys));
+    }
+
+    /// <summary>
+    /// The thin vertical bar at the right edge of a scroll view, shown only while its content is longer than the view.
+    /// </summary>
+    public static void AddScrollbar(GameObject viewport, ScrollRect scroll, RectTransform content)
+    {
         var bar = Node("Scrollbar", viewport, default, default);
         var barRect = (RectTransform)bar.Transform;
         barRect.SetAnchors(new Vec2(1f, 0f), new Vec2(1f, 1f), new Vec2(1f, 0.5f));
@@ -186,9 +195,8 @@ internal static class GdprViewParts
         scroll.VerticalScrollbar = scrollbar;
         viewport.AddComponent<UiScrollView>().VerticalScrollbar = handleImage;
         var visibility = viewport.AddComponent<ScrollbarWhenNeeded>();
-        visibility.Content = rect;
+        visibility.Content = content;
         visibility.Bar = bar;
-        return first ?? throw new ArgumentException("A scrolling text needs at least one paragraph.", nameof(keys));
     }
 
     private static UiLabel Paragraph(GameObject content, string key, UiLabelStyle style, float width, float fontSize)

@@ -112,22 +112,7 @@ internal static class ScreenParts
         column.Padding = new Padding(0f, 0f, 24f, 24f);
         scroll.Content = rect;
 
-        var bar = GdprViewParts.Node("Scrollbar", viewport, default, default);
-        var barRect = (RectTransform)bar.Transform;
-        barRect.SetAnchors(new Vec2(1f, 0f), new Vec2(1f, 1f), new Vec2(1f, 0.5f));
-        barRect.SizeDelta = new Vec2(10f, 0f);
-        var handle = GdprViewParts.Node("Handle", bar, default, default);
-        ((RectTransform)handle.Transform).Stretch();
-        var handleImage = handle.AddComponent<Image>();
-        handleImage.Type = ImageType.Sliced;
-        handleImage.RaycastTarget = false;
-        var scrollbar = bar.AddComponent<Scrollbar>();
-        scrollbar.Handle = (RectTransform)handle.Transform;
-        scroll.VerticalScrollbar = scrollbar;
-        viewport.AddComponent<UiScrollView>().VerticalScrollbar = handleImage;
-        var visibility = viewport.AddComponent<ScrollbarWhenNeeded>();
-        visibility.Content = rect;
-        visibility.Bar = bar;
+        GdprViewParts.AddScrollbar(viewport, scroll, rect);
         return content;
     }
 

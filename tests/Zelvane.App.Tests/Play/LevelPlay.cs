@@ -52,7 +52,7 @@ internal static class LevelPlay
             var config = ShellScenes.LoadConfiguration(engine, Path.Combine(assets, "config"), ServiceSecrets.None);
             GameTemplates.Register(engine);
             ShellScenes.Register(engine, config);
-            script = new SwipeScript(engine, renderer, pointer, [Direction.Right, Direction.Up], before, after);
+            script = new SwipeScript(engine, renderer, new WindowPointer(engine, pointer), [Direction.Right, Direction.Up], before, after);
             engine.AddTimeDrivenUpdater(script);
             engine.Scenes.LoadScene(ShellScenes.AppSceneIndex);
         });

@@ -1,4 +1,3 @@
-using Raylib_cs;
 using Zelvane.App.Tests.Demo;
 using Zelvane.Engine;
 using Zelvane.Game;
@@ -10,7 +9,7 @@ namespace Zelvane.App.Tests.Play;
 /// per direction (pressed, moved in steps, released), waits for the slides, saves another frame and quits.
 /// Frame callbacks outside the scenes, so loading the app's scenes does not remove it.
 /// </summary>
-internal sealed class SwipeScript(EngineHost engine, RaylibRenderer renderer, XTestPointer pointer, IReadOnlyList<Direction> swipes, string beforeShot, string afterShot)
+internal sealed class SwipeScript(EngineHost engine, RaylibRenderer renderer, WindowPointer pointer, IReadOnlyList<Direction> swipes, string beforeShot, string afterShot)
     : ITimeDrivenUpdater
 {
     private const int SettleFrames = 15;
@@ -24,8 +23,6 @@ internal sealed class SwipeScript(EngineHost engine, RaylibRenderer renderer, XT
     private int _readyFrame = -1;
     private int _swipe;
     private int _swipeStart;
-    private Vec2i _offset;
-    private bool _xtest = true;
 
     /// <summary>The cells, their paint and the camera's picture positions at the moment of each saved frame.</summary>
     public List<CellSample> Before { get; } = [];
@@ -56,14 +53,12 @@ internal sealed class SwipeScript(EngineHost engine, RaylibRenderer renderer, XT
         var t = _frame - _readyFrame;
         if (t == SettleFrames)
         {
-            MovePointer(_centre);
+            pointer.MoveTo(_centre);
         }
         else if (t == SettleFrames + 2)
         {
-            // Correct for any offset between where the window is thought to be and where it is.
-            var mouse = Raylib.GetMousePosition();
-            _offset = new Vec2i(_offset.X + (int)((_centre.X - mouse.X) + 0.5f), _offset.Y + (int)(((DemoWindow.Height - _centre.Y) - mouse.Y) + 0.5f));
-            MovePointer(_centre);
+            pointer.Correct(_centre);
+            pointer.MoveTo(_centre);
         }
         else if (t == SettleFrames + 4)
         {
@@ -90,16 +85,16 @@ internal sealed class SwipeScript(EngineHost engine, RaylibRenderer renderer, XT
         var direction = swipes[_swipe].ToStep();
         if (step == 0)
         {
-            MovePointer(_centre);
-            Button(down: true);
+            pointer.MoveTo(_centre);
+            pointer.Button(down: true);
         }
         else if (step <= DragSteps)
         {
-            MovePointer(new Vec2(_centre.X + (direction.X * DragStepPixels * step), _centre.Y + (direction.Y * DragStepPixels * step)));
+            pointer.MoveTo(new Vec2(_centre.X + (direction.X * DragStepPixels * step), _centre.Y + (direction.Y * DragStepPixels * step)));
         }
         else if (step == DragSteps + 1)
         {
-            Button(down: false);
+            pointer.Button(down: false);
         }
         else if (_swipe < swipes.Count - 1 && step == SlideFrames)
         {
@@ -118,34 +113,6 @@ internal sealed class SwipeScript(EngineHost engine, RaylibRenderer renderer, XT
             Finished = true;
             _swipe++;
             engine.RequestQuit();
-        }
-    }
-
-    /// <summary>Moves the real pointer to a window position given from the bottom-left, as the game counts.</summary>
-    private void MovePointer(Vec2 position)
-    {
-        var window = Raylib.GetWindowPosition();
-        pointer.MoveTo((int)(window.X + position.X) + _offset.X, (int)(window.Y + (DemoWindow.Height - position.Y)) + _offset.Y);
-    }
-
-    private void Button(bool down)
-    {
-        // Without the X test extension, the engine's own input queue stands in for the button.
-        if (_xtest && pointer.TryButton(down))
-        {
-            return;
-        }
-
-        _xtest = false;
-        var mouse = Raylib.GetMousePosition();
-        var at = new Vec2(mouse.X, DemoWindow.Height - mouse.Y);
-        if (down)
-        {
-            engine.Input.QueuePointerDown(at);
-        }
-        else
-        {
-            engine.Input.QueuePointerUp(at);
         }
     }
 

@@ -1,8 +1,8 @@
 using Zelvane.App.Tests.Demo;
+using Zelvane.App.Tests.Play;
 using Zelvane.Engine;
 using Zelvane.Game;
 using Zelvane.Platform;
-using Font = Zelvane.Engine.Font;
 
 namespace Zelvane.App.Tests.Ads;
 
@@ -87,47 +87,22 @@ public sealed class AdsWindowTests
     /// <summary>Runs the app's scenes in a window with the ad network on <paramref name="ads"/> until the script ends.</summary>
     private static (AdsScript? Script, string Log) Run(string ads, int highestLevel, Func<Func<AdsScript>, IReadOnlyList<AdsScript.Step>> steps)
     {
-        var logs = new MemoryLogAppender();
-        AdsScript? script = null;
+        var preferences = new MemoryPreferenceStore();
+        preferences.SetInt("HighestLevel", highestLevel);
+        preferences.SetInt("Zelvane.Gdpr.Consent.Age", (int)GdprStatus.OptIn);
         var previous = Environment.GetEnvironmentVariable(AdNetworkSettings.EnvironmentVariable);
         Environment.SetEnvironmentVariable(AdNetworkSettings.EnvironmentVariable, ads);
         try
         {
-            DemoWindow.OnRaylibThread(() => script = Play(logs, highestLevel, steps));
+            AdsScript? made = null;
+            var (script, logs) = AppWindow.Run(
+                new AppStart(preferences, 3000) { Pointer = true },
+                (engine, renderer, pointer) => made = new AdsScript(engine, renderer, pointer!, steps(() => made!)));
+            return (script, AppWindow.Problems(logs));
         }
         finally
         {
             Environment.SetEnvironmentVariable(AdNetworkSettings.EnvironmentVariable, previous);
-            GameStatics.Reset();
         }
-
-        return (script, string.Join("\n", logs.LinesAt(LogLevel.Warn).Concat(logs.LinesAt(LogLevel.Error))));
-    }
-
-    private static AdsScript? Play(MemoryLogAppender logs, int highestLevel, Func<Func<AdsScript>, IReadOnlyList<AdsScript.Step>> steps)
-    {
-        var hub = new LogHub();
-        hub.AddAppender(logs);
-        var preferences = new MemoryPreferenceStore();
-        preferences.SetInt("HighestLevel", highestLevel);
-        preferences.SetInt("Zelvane.Gdpr.Consent.Age", (int)GdprStatus.OptIn);
-        var assets = Path.Combine(System.AppContext.BaseDirectory, "assets");
-        var driver = new WindowDriver(
-            new EngineSettings { LogHub = hub, Preferences = preferences, AssetsDirectory = assets },
-            new WindowOptions { Width = DemoWindow.Width, Height = DemoWindow.Height, Audio = false, Resizable = false, MaxFrames = 3000 });
-        using var pointer = new XTestPointer();
-        AdsScript? script = null;
-        driver.Run(engine =>
-        {
-            var renderer = RaylibRenderer.Attach(engine);
-            UiSystem.Of(engine).DefaultFont = Font.Load(Path.Combine(assets, "fonts", "Quicksand-Medium.ttf"));
-            var config = ShellScenes.LoadConfiguration(engine, Path.Combine(assets, "config"), ServiceSecrets.None);
-            GameTemplates.Register(engine);
-            ShellScenes.Register(engine, config);
-            script = new AdsScript(engine, renderer, pointer, steps(() => script!));
-            engine.AddTimeDrivenUpdater(script);
-            engine.Scenes.LoadScene(ShellScenes.AppSceneIndex);
-        });
-        return script;
     }
 }

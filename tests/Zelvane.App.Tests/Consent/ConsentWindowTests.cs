@@ -1,7 +1,7 @@
 using Zelvane.App.Tests.Demo;
+using Zelvane.App.Tests.Play;
 using Zelvane.Engine;
 using Zelvane.Game;
-using Font = Zelvane.Engine.Font;
 
 namespace Zelvane.App.Tests.Consent;
 
@@ -15,22 +15,21 @@ public sealed class ConsentWindowTests
     [DisplayFact]
     public void A_new_player_refusing_advertising_goes_through_every_consent_screen_to_the_game()
     {
-        var logs = new MemoryLogAppender();
         var preferences = new MemoryPreferenceStore();
         using var server = new FormServer(500, 200);
         var config = ConfigWithDeleteAddress(server.Url("/delete"));
         ConsentScript? script = null;
+        MemoryLogAppender logs;
         var country = Environment.GetEnvironmentVariable(Zelvane.Platform.DesktopLocalePlugin.EnvironmentVariable);
         try
         {
             // As `ZELVANE_COUNTRY=FR ./play` starts it; the app tests run one at a time, so the variable is ours.
             Environment.SetEnvironmentVariable(Zelvane.Platform.DesktopLocalePlugin.EnvironmentVariable, "FR");
-            DemoWindow.OnRaylibThread(() => script = Play(logs, preferences, config));
+            (script, logs) = Play(preferences, config);
         }
         finally
         {
             Environment.SetEnvironmentVariable(Zelvane.Platform.DesktopLocalePlugin.EnvironmentVariable, country);
-            GameStatics.Reset();
             Directory.Delete(config, recursive: true);
         }
 
@@ -59,20 +58,19 @@ public sealed class ConsentWindowTests
     [DisplayFact]
     public void A_new_player_accepting_everything_goes_straight_to_the_game()
     {
-        var logs = new MemoryLogAppender();
         var preferences = new MemoryPreferenceStore();
         var config = ConfigWithDeleteAddress("https://privacy.example.com/delete");
         ConsentScript? script = null;
+        MemoryLogAppender logs;
         var country = Environment.GetEnvironmentVariable(Zelvane.Platform.DesktopLocalePlugin.EnvironmentVariable);
         try
         {
             Environment.SetEnvironmentVariable(Zelvane.Platform.DesktopLocalePlugin.EnvironmentVariable, "FR");
-            DemoWindow.OnRaylibThread(() => script = Play(logs, preferences, config, refuseAdvertising: false));
+            (script, logs) = Play(preferences, config, refuseAdvertising: false);
         }
         finally
         {
             Environment.SetEnvironmentVariable(Zelvane.Platform.DesktopLocalePlugin.EnvironmentVariable, country);
-            GameStatics.Reset();
             Directory.Delete(config, recursive: true);
         }
 
@@ -100,27 +98,8 @@ public sealed class ConsentWindowTests
         return folder;
     }
 
-    private static ConsentScript? Play(MemoryLogAppender logs, MemoryPreferenceStore preferences, string configFolder, bool refuseAdvertising = true)
-    {
-        var hub = new LogHub();
-        hub.AddAppender(logs);
-        var assets = Path.Combine(System.AppContext.BaseDirectory, "assets");
-        var driver = new WindowDriver(
-            new EngineSettings { LogHub = hub, Preferences = preferences, AssetsDirectory = assets },
-            new WindowOptions { Width = DemoWindow.Width, Height = DemoWindow.Height, Audio = false, Resizable = false, MaxFrames = 6000 });
-        using var pointer = new XTestPointer();
-        ConsentScript? script = null;
-        driver.Run(engine =>
-        {
-            var renderer = RaylibRenderer.Attach(engine);
-            UiSystem.Of(engine).DefaultFont = Font.Load(Path.Combine(assets, "fonts", "Quicksand-Medium.ttf"));
-            var config = ShellScenes.LoadConfiguration(engine, configFolder, ServiceSecrets.None);
-            GameTemplates.Register(engine);
-            ShellScenes.Register(engine, config);
-            script = new ConsentScript(engine, renderer, pointer, AppProcess.ArtifactPath, refuseAdvertising);
-            engine.AddTimeDrivenUpdater(script);
-            engine.Scenes.LoadScene(ShellScenes.AppSceneIndex);
-        });
-        return script;
-    }
+    private static (ConsentScript? Script, MemoryLogAppender Logs) Play(MemoryPreferenceStore preferences, string configFolder, bool refuseAdvertising = true) =>
+        AppWindow.Run(
+            new AppStart(preferences, 6000) { ConfigFolder = configFolder, Pointer = true },
+            (engine, renderer, pointer) => new ConsentScript(engine, renderer, pointer!, AppProcess.ArtifactPath, refuseAdvertising));
 }

@@ -1,7 +1,6 @@
 using Zelvane.App.Tests.Demo;
 using Zelvane.Engine;
 using Zelvane.Game;
-using Font = Zelvane.Engine.Font;
 
 namespace Zelvane.App.Tests.Play;
 
@@ -57,43 +56,12 @@ public sealed class CoinsWindowTests
 
     private static CoinScript? Run(int level, Direction[] swipes, string[] shots, bool claim, out string log)
     {
-        CoinScript? script = null;
-        var logs = new MemoryLogAppender();
-        try
-        {
-            DemoWindow.OnRaylibThread(() => script = Play(logs, level, swipes, shots, claim));
-        }
-        finally
-        {
-            GameStatics.Reset();
-        }
-
-        log = string.Join("\n", logs.LinesAt(LogLevel.Warn).Concat(logs.LinesAt(LogLevel.Error)));
-        return script;
-    }
-
-    private static CoinScript? Play(MemoryLogAppender logs, int level, Direction[] swipes, string[] shots, bool claim)
-    {
-        var hub = new LogHub();
-        hub.AddAppender(logs);
         var preferences = new MemoryPreferenceStore();
         preferences.SetInt("HighestLevel", level);
-        var assets = Path.Combine(System.AppContext.BaseDirectory, "assets");
-        var driver = new WindowDriver(
-            new EngineSettings { LogHub = hub, Preferences = preferences, AssetsDirectory = assets },
-            new WindowOptions { Width = DemoWindow.Width, Height = DemoWindow.Height, Audio = false, Resizable = false, MaxFrames = 1500 });
-        CoinScript? script = null;
-        driver.Run(engine =>
-        {
-            var renderer = RaylibRenderer.Attach(engine);
-            UiSystem.Of(engine).DefaultFont = Font.Load(Path.Combine(assets, "fonts", "Quicksand-Medium.ttf"));
-            var config = ShellScenes.LoadConfiguration(engine, Path.Combine(assets, "config"), ServiceSecrets.None);
-            GameTemplates.Register(engine);
-            ShellScenes.Register(engine, config);
-            script = new CoinScript(engine, renderer, swipes, shots, claim);
-            engine.AddTimeDrivenUpdater(script);
-            engine.Scenes.LoadScene(ShellScenes.AppSceneIndex);
-        });
+        var (script, logs) = AppWindow.Run(
+            new AppStart(preferences, 1500),
+            (engine, renderer, _) => new CoinScript(engine, renderer, swipes, shots, claim));
+        log = AppWindow.Problems(logs);
         return script;
     }
 }

@@ -1,7 +1,6 @@
 using Zelvane.App.Tests.Demo;
 using Zelvane.Engine;
 using Zelvane.Game;
-using Font = Zelvane.Engine.Font;
 using Transform = Zelvane.Engine.Transform;
 
 namespace Zelvane.App.Tests.Play;
@@ -20,47 +19,16 @@ public sealed class DeveloperRunWindowTests
         var panelShot = AppProcess.ArtifactPath("dev-panel.png");
         File.Delete(cardShot);
         File.Delete(panelShot);
-        var logs = new MemoryLogAppender();
-        Script? script = null;
-        try
-        {
-            DemoWindow.OnRaylibThread(() => script = Run(logs, cardShot, panelShot));
-        }
-        finally
-        {
-            GameStatics.Reset();
-        }
-
-        var log = string.Join("\n", logs.LinesAt(LogLevel.Warn).Concat(logs.LinesAt(LogLevel.Error)));
+        var preferences = new MemoryPreferenceStore();
+        preferences.SetInt("Zelvane.Gdpr.Consent.Age", (int)GdprStatus.OptIn);
+        var (script, logs) = AppWindow.Run(
+            new AppStart(preferences, 900) { DeveloperPanel = true },
+            (engine, renderer, _) => new Script(engine, renderer, cardShot, panelShot));
+        var log = AppWindow.Problems(logs);
         Assert.True(script is { Finished: true }, "the script did not finish: " + log);
         Assert.True(script!.CardShown, "the card was not on screen: " + log);
         Assert.True(script.PanelOpened, "the tab did not open the panel: " + log);
         Assert.True(File.Exists(cardShot) && File.Exists(panelShot), "a frame was not saved");
-    }
-
-    private static Script? Run(MemoryLogAppender logs, string cardShot, string panelShot)
-    {
-        var hub = new LogHub();
-        hub.AddAppender(logs);
-        var preferences = new MemoryPreferenceStore();
-        preferences.SetInt("Zelvane.Gdpr.Consent.Age", (int)GdprStatus.OptIn);
-        var assets = Path.Combine(System.AppContext.BaseDirectory, "assets");
-        var driver = new WindowDriver(
-            new EngineSettings { LogHub = hub, Preferences = preferences, AssetsDirectory = assets },
-            new WindowOptions { Width = DemoWindow.Width, Height = DemoWindow.Height, Audio = false, Resizable = false, MaxFrames = 900 });
-        Script? script = null;
-        driver.Run(engine =>
-        {
-            var renderer = RaylibRenderer.Attach(engine);
-            UiSystem.Of(engine).DefaultFont = Font.Load(Path.Combine(assets, "fonts", "Quicksand-Medium.ttf"));
-            var config = ShellScenes.LoadConfiguration(engine, Path.Combine(assets, "config"), ServiceSecrets.None);
-            GameTemplates.Register(engine);
-            ShellScenes.Register(engine, config, developerPanel: true);
-            script = new Script(engine, renderer, cardShot, panelShot);
-            engine.AddTimeDrivenUpdater(script);
-            engine.Scenes.LoadScene(ShellScenes.AppSceneIndex);
-        });
-        return script;
     }
 
     private sealed class Script(EngineHost engine, RaylibRenderer renderer, string cardShot, string panelShot) : ITimeDrivenUpdater

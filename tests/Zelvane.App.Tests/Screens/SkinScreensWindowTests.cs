@@ -1,7 +1,7 @@
 using Zelvane.App.Tests.Demo;
+using Zelvane.App.Tests.Play;
 using Zelvane.Engine;
 using Zelvane.Game;
-using Font = Zelvane.Engine.Font;
 
 namespace Zelvane.App.Tests.Screens;
 
@@ -16,18 +16,19 @@ public sealed class SkinScreensWindowTests
     [DisplayFact]
     public void The_skin_selector_buys_a_random_skin_that_the_next_level_wears_and_the_settings_show_both_switches()
     {
-        SkinScreensScript? script = null;
-        var logs = new MemoryLogAppender();
-        try
-        {
-            DemoWindow.OnRaylibThread(() => script = Play(logs));
-        }
-        finally
-        {
-            GameStatics.Reset();
-        }
-
-        var log = string.Join("\n", logs.LinesAt(LogLevel.Warn).Concat(logs.LinesAt(LogLevel.Error)));
+        var preferences = new MemoryPreferenceStore();
+        preferences.SetInt("HighestLevel", 1);
+        preferences.SetString(SkinKeys.Unlocked, "Classic, Ocean");
+        preferences.SetString(SkinKeys.Seen, "Classic");
+        var (script, logs) = AppWindow.Run(
+            new AppStart(preferences, 1200) { Pointer = true },
+            (engine, renderer, pointer) => new SkinScreensScript(engine, renderer, pointer!, name =>
+            {
+                var path = AppProcess.ArtifactPath(name);
+                File.Delete(path);
+                return path;
+            }));
+        var log = AppWindow.Problems(logs);
         Assert.True(script is { Finished: true }, "the script did not finish: " + log);
         Assert.True(script!.StartBalance == 150, "balance " + script.StartBalance + ": " + log);
         Assert.Equal(250, script.BalanceAfterVideo);
@@ -46,38 +47,5 @@ public sealed class SkinScreensWindowTests
         {
             Assert.True(File.Exists(AppProcess.ArtifactPath(name)), name + " was not saved");
         }
-    }
-
-    private static SkinScreensScript? Play(MemoryLogAppender logs)
-    {
-        var hub = new LogHub();
-        hub.AddAppender(logs);
-        var preferences = new MemoryPreferenceStore();
-        preferences.SetInt("HighestLevel", 1);
-        preferences.SetString(SkinKeys.Unlocked, "Classic, Ocean");
-        preferences.SetString(SkinKeys.Seen, "Classic");
-        var assets = Path.Combine(System.AppContext.BaseDirectory, "assets");
-        var driver = new WindowDriver(
-            new EngineSettings { LogHub = hub, Preferences = preferences, AssetsDirectory = assets },
-            new WindowOptions { Width = DemoWindow.Width, Height = DemoWindow.Height, Audio = false, Resizable = false, MaxFrames = 1200 });
-        using var pointer = new XTestPointer();
-        SkinScreensScript? script = null;
-        driver.Run(engine =>
-        {
-            var renderer = RaylibRenderer.Attach(engine);
-            UiSystem.Of(engine).DefaultFont = Font.Load(Path.Combine(assets, "fonts", "Quicksand-Medium.ttf"));
-            var config = ShellScenes.LoadConfiguration(engine, Path.Combine(assets, "config"), ServiceSecrets.None);
-            GameTemplates.Register(engine);
-            ShellScenes.Register(engine, config);
-            script = new SkinScreensScript(engine, renderer, pointer, name =>
-            {
-                var path = AppProcess.ArtifactPath(name);
-                File.Delete(path);
-                return path;
-            });
-            engine.AddTimeDrivenUpdater(script);
-            engine.Scenes.LoadScene(ShellScenes.AppSceneIndex);
-        });
-        return script;
     }
 }

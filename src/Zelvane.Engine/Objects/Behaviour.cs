@@ -82,6 +82,9 @@ public abstract class Behaviour
     /// <summary>The slot in the render world's list of its kind while it draws, else −1.</summary>
     internal int RenderSlot { get; set; } = -1;
 
+    /// <summary>The place in the engine's list of behaviours with an update, or −1 when not in it.</summary>
+    internal int UpdateIndex { get; set; } = -1;
+
     /// <summary>As <see cref="GameObject.GetComponent{T}"/> on the behaviour's object.</summary>
     public T? GetComponent<T>()
         where T : class => GameObject.GetComponent<T>();

@@ -1,3 +1,5 @@
+using System.Reflection;
+
 namespace Zelvane.Engine;
 
 /// <summary>
@@ -8,6 +10,11 @@ internal sealed class Lifecycle
 {
     private readonly EngineHost _engine;
     private readonly List<Behaviour?> _all = new(256);
+
+    // The behaviours whose class has an update, in creation order: the update stage walks these only, so thousands
+    // of maze cells without one cost the frame nothing.
+    private readonly List<Behaviour?> _updating = new(64);
+    private readonly Dictionary<Type, bool> _hasUpdate = [];
     private readonly List<Behaviour> _startQueue = new(64);
     private readonly List<GameObject> _destroyObjects = new(16);
     private readonly List<Behaviour> _destroyBehaviours = new(16);
@@ -53,6 +60,12 @@ internal sealed class Lifecycle
     {
         behaviour.RegistryIndex = _all.Count;
         _all.Add(behaviour);
+        if (HasUpdate(behaviour.GetType()))
+        {
+            behaviour.UpdateIndex = _updating.Count;
+            _updating.Add(behaviour);
+        }
+
         if (!IsSuspended && behaviour.GameObject.ActiveInHierarchy)
         {
             Wake(behaviour);
@@ -156,10 +169,10 @@ internal sealed class Lifecycle
 
     public void RunUpdates()
     {
-        var count = _all.Count;
+        var count = _updating.Count;
         for (var i = 0; i < count; i++)
         {
-            var b = _all[i];
+            var b = _updating[i];
             if (b is null || !b.IsLive || !b.IsStarted)
             {
                 continue;
@@ -400,6 +413,33 @@ internal sealed class Lifecycle
             b.RegistryIndex = -1;
             _holes++;
         }
+
+        if (b.UpdateIndex >= 0)
+        {
+            _updating[b.UpdateIndex] = null;
+            b.UpdateIndex = -1;
+        }
+    }
+
+    private bool HasUpdate(Type type)
+    {
+        if (!_hasUpdate.TryGetValue(type, out var has))
+        {
+            // Anything but the base's empty update counts, including a class the lookup cannot decide.
+            try
+            {
+                var update = type.GetMethod("OnUpdate", BindingFlags.Instance | BindingFlags.NonPublic, Type.EmptyTypes);
+                has = update is null || update.DeclaringType != typeof(Behaviour);
+            }
+            catch (AmbiguousMatchException)
+            {
+                has = true;
+            }
+
+            _hasUpdate[type] = has;
+        }
+
+        return has;
     }
 
     private void Compact()
@@ -424,6 +464,21 @@ internal sealed class Lifecycle
 
         _all.RemoveRange(write, _all.Count - write);
         _holes = 0;
+
+        write = 0;
+        for (var read = 0; read < _updating.Count; read++)
+        {
+            var b = _updating[read];
+            if (b is null)
+            {
+                continue;
+            }
+
+            b.UpdateIndex = write;
+            _updating[write++] = b;
+        }
+
+        _updating.RemoveRange(write, _updating.Count - write);
     }
 
     private void Report(Behaviour b, string callback, Exception ex) =>

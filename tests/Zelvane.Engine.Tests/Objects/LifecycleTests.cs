@@ -200,4 +200,32 @@ public sealed class LifecycleTests
         Assert.Same(a.Transform, a.GetComponent<Transform>());
         Assert.Null(root.GetComponent<Probe>());
     }
+
+    [Fact]
+    public void Updates_keep_creation_order_past_behaviours_without_one_and_past_destroyed_ones()
+    {
+        var driver = TestEngines.Create();
+        var engine = driver.Engine;
+        var trace = new List<string>();
+        var a = new GameObject(engine, "A").AddComponent(new Probe(trace, "a"));
+        new GameObject(engine, "Plain").AddComponent<MeshFilter>();
+        var b = new GameObject(engine, "B").AddComponent(new UpdatingBase.Inherited(trace, "b"));
+        var c = new GameObject(engine, "C").AddComponent(new Probe(trace, "c"));
+        driver.Step();
+        trace.Clear();
+
+        // The destroyed one goes at the end of the frame; one added later updates after the others.
+        b.Destroy();
+        driver.Step();
+        new GameObject(engine, "D").AddComponent(new UpdatingBase.Inherited(trace, "d"));
+        driver.Step();
+        Assert.Equal(["a:update", "b:update", "c:update", "b:disabled", "b:destroyed", "d:created", "d:enabled", "d:first", "a:update", "c:update", "d:update"], trace);
+
+        // After the first one went, the others still leave from their own places.
+        trace.Clear();
+        c.Destroy();
+        driver.Step(2);
+        Assert.Equal(["a:update", "c:update", "d:update", "c:disabled", "c:destroyed", "a:update", "d:update"], trace);
+        Assert.True(a.IsActiveAndEnabled);
+    }
 }

@@ -33,6 +33,42 @@ public sealed class RenderingComponentTests
     }
 
     [Fact]
+    public void Property_block_keeps_one_value_per_id_and_a_copy_takes_exactly_the_other_blocks_values()
+    {
+        var full = new MaterialPropertyBlock();
+        var paint = new Texture2D(1, 1);
+        for (var id = 0; id < 5; id++)
+        {
+            full.SetColor(id, new Rgba(id, 0, 0, 1));
+        }
+
+        full.SetColor(3, Rgba.White);
+        full.SetTexture(7, paint);
+        full.SetTexture(8, null);
+        var small = new MaterialPropertyBlock();
+        small.SetColor(9, Rgba.Black);
+
+        Assert.True(full.TryGetColor(3, out var three) && three == Rgba.White);
+        Assert.True(full.TryGetColor(4, out var four) && four == new Rgba(4, 0, 0, 1));
+        Assert.True(full.TryGetTexture(8, out var none) && none is null);
+        Assert.False(full.TryGetTexture(9, out _));
+
+        // Copied over a block with more values, none of them stays; copied back, all return.
+        full.CopyFrom(small);
+        Assert.False(full.TryGetColor(3, out _));
+        Assert.Null(full.GetTexture(7));
+        Assert.True(full.TryGetColor(9, out var black) && black == Rgba.Black);
+        small.SetColor(1, Rgba.White);
+        small.SetTexture(7, paint);
+        full.CopyFrom(small);
+        Assert.True(full.TryGetColor(1, out var one) && one == Rgba.White);
+        Assert.Same(paint, full.GetTexture(7));
+        full.Clear();
+        Assert.True(full.IsEmpty);
+        Assert.False(small.IsEmpty);
+    }
+
+    [Fact]
     public void Only_enabled_renderers_and_cameras_are_in_the_world()
     {
         var engine = NewDriver().Engine;

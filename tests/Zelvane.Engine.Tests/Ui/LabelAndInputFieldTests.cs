@@ -27,6 +27,37 @@ public sealed class LabelAndInputFieldTests
     }
 
     [Fact]
+    public void Plain_texts_are_set_without_allocating_and_read_like_parsed_ones()
+    {
+        var ui = new CanvasFixture();
+        var label = new GameObject("Title", ui.Root, new RectTransform()).AddComponent<Label>();
+        string[] titles = ["Paint Rush", "Tile Hop", "Maze Glide"];
+        label.Text = "warm-up";
+        label.Text = titles[0];
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 1; i <= 30; i++)
+        {
+            label.Text = titles[i % titles.Length];
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal("Paint Rush", label.VisibleText);
+        Assert.Equal("Paint Rush", label.RichText.Visible);
+        Assert.Empty(label.RichText.Links);
+
+        // Markup still reads as links, and as written once rich text is off.
+        label.Text = "<link=a>Go</link>";
+        Assert.Equal("Go", label.VisibleText);
+        Assert.Equal("a", Assert.Single(label.RichText.Links).Id);
+        label.RichTextEnabled = false;
+        Assert.Equal("<link=a>Go</link>", label.VisibleText);
+        Assert.Empty(label.RichText.Links);
+        label.RichTextEnabled = true;
+        Assert.Equal("Go", label.RichText.Visible);
+    }
+
+    [Fact]
     public void Auto_size_shrinks_a_long_text_to_fit_and_keeps_a_short_one_at_its_maximum()
     {
         var ui = new CanvasFixture();

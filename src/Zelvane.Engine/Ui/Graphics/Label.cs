@@ -10,7 +10,9 @@ public sealed class Label : Graphic
 {
     private readonly TextLayout _layout = new();
     private string _text = "";
-    private RichText _rich = RichText.Empty;
+    // Null while the text has no markup to read: what shows is the text itself and there are no links, so setting a
+    // plain text (a clip's title, a counter) allocates nothing.
+    private RichText? _rich;
     private bool _laidOut;
     private bool _richTextEnabled = true;
     private (Font?, float, float, float, float, bool, TextStyle, float, float) _laidWith;
@@ -31,7 +33,7 @@ public sealed class Label : Graphic
             }
 
             _text = value;
-            _rich = _richTextEnabled ? RichText.Parse(value) : RichText.Plain(value);
+            _rich = Read(value, _richTextEnabled);
             _laidOut = false;
         }
     }
@@ -48,16 +50,16 @@ public sealed class Label : Graphic
             }
 
             _richTextEnabled = value;
-            _rich = value ? RichText.Parse(_text) : RichText.Plain(_text);
+            _rich = Read(_text, value);
             _laidOut = false;
         }
     }
 
     /// <summary>The text as shown, without link tags.</summary>
-    public string VisibleText => _rich.Visible;
+    public string VisibleText => _rich?.Visible ?? _text;
 
     /// <summary>The parsed text: what shows and where the links are.</summary>
-    public RichText RichText => _rich;
+    public RichText RichText => _rich ??= RichText.Plain(_text);
 
     /// <summary>Null draws with the interface's default font.</summary>
     public Font? Font { get; set; }
@@ -126,8 +128,11 @@ public sealed class Label : Graphic
         var local = rt.ScreenToLocal(screen);
         var r = rt.Rect;
         // Layout space runs right and down from the rectangle's top-left corner.
-        return _layout.LinkAt(_rich, new Vec2(local.X - r.X, r.YMax - local.Y));
+        return _rich is null ? null : _layout.LinkAt(_rich, new Vec2(local.X - r.X, r.YMax - local.Y));
     }
+
+    // Only a text with a tag in it can have links or show other than written.
+    private static RichText? Read(string text, bool rich) => rich && text.Contains('<') ? RichText.Parse(text) : null;
 
     internal void EnsureLayout()
     {
@@ -144,11 +149,11 @@ public sealed class Label : Graphic
         var metrics = UiSystem.Of(Engine).MetricsFor(font);
         if (AutoSize)
         {
-            _layout.LayoutAutoSized(_rich.Visible, metrics, FontSizeMin, FontSizeMax, size.X, size.Y, style);
+            _layout.LayoutAutoSized(VisibleText, metrics, FontSizeMin, FontSizeMax, size.X, size.Y, style);
         }
         else
         {
-            _layout.Layout(_rich.Visible, metrics, FontSize, size.X, size.Y, style);
+            _layout.Layout(VisibleText, metrics, FontSize, size.X, size.Y, style);
         }
 
         _laidWith = key;

@@ -16,9 +16,9 @@ internal static class FrameBudgetReport
     {
         if (args.Contains("--profile-starts"))
         {
-            // Level starts back to back on the dense maze, for a profiler to watch.
+            // Level starts back to back on the dense maze (or the largest shipped level), for a profiler to watch.
             using var profiled = new GameFrameWorld(args.Contains("shipped") ? ShippedLevels.Largest() : BenchMazes.Dense40());
-            for (var i = 0; i < 300; i++)
+            for (var i = 0; i < Count(args, 300); i++)
             {
                 profiled.StartLevelFrame();
                 profiled.SteadyFrame();
@@ -29,9 +29,9 @@ internal static class FrameBudgetReport
 
         if (args.Contains("--profile-swipes"))
         {
-            // Swipes on the largest shipped level, for a profiler to watch.
-            using var swiped = new GameFrameWorld(ShippedLevels.Largest());
-            for (var i = 0; i < 3000; i++)
+            // Swipes on the largest shipped level (or the dense maze), for a profiler to watch.
+            using var swiped = new GameFrameWorld(args.Contains("dense") ? BenchMazes.Dense40() : ShippedLevels.Largest());
+            for (var i = 0; i < Count(args, 3000); i++)
             {
                 swiped.PressFrame();
                 swiped.SwipeFrame();
@@ -85,6 +85,13 @@ internal static class FrameBudgetReport
         {
             Growth(w, h, starts);
         }
+    }
+
+    /// <summary>The number after <c>--count</c>, else the fallback.</summary>
+    private static int Count(string[] args, int fallback)
+    {
+        var at = Array.IndexOf(args, "--count");
+        return at >= 0 && at + 1 < args.Length && int.TryParse(args[at + 1], CultureInfo.InvariantCulture, out var n) ? n : fallback;
     }
 
     /// <summary>

@@ -1,3 +1,4 @@
+using Zelvane.Ecs;
 using Zelvane.Engine;
 
 namespace Zelvane.Game;
@@ -63,13 +64,14 @@ public sealed class CellView : EntityView, IColorListener, IAnyInputEnabledListe
             return;
         }
 
+        // The index is fetched once for the four sides: every cell of the maze runs this in one frame.
         var at = _linkedEntity.gridCell.Value;
-        var game = _contexts.game;
+        var cells = (PrimaryEntityIndex<GameEntity, Vec2i>)_contexts.game.GetEntityIndex(Contexts.GridCell);
         var walls = 0;
         for (var side = 0; side < WallSides.Length; side++)
         {
             var next = new Vec2i(at.X + WallSides[side].X, at.Y + WallSides[side].Y);
-            if (game.GetEntityWithGridCell(next) is null)
+            if (cells.GetEntity(next) is null)
             {
                 walls |= 1 << side;
             }

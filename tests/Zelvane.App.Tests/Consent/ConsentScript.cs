@@ -15,10 +15,6 @@ internal sealed class ConsentScript(EngineHost engine, RaylibRenderer renderer, 
 {
     public const string Email = "ana.lopes@example.com";
 
-    private const int ShownFrames = 30;
-
-    private object? _top;
-
     public bool SawFailPopup { get; private set; }
 
     public bool SawOptOut { get; private set; }
@@ -33,13 +29,13 @@ internal sealed class ConsentScript(EngineHost engine, RaylibRenderer renderer, 
         foreach (var _ in Calibrate()) yield return null;
 
         foreach (var _ in WaitTop<GdprPopup>()) yield return null;
-        var consent = (GdprPopup)_top!;
+        var consent = (GdprPopup)TopView!;
         foreach (var _ in Shot("consent-popup.png")) yield return null;
         foreach (var (button, name) in new (UiButton, string)[] { (consent.DetailsButton, "consent-details.png"), (consent.AdvertisingDetailsButton, "consent-advertising-partners.png"), (consent.AnalyticsDetailsButton, "consent-analytics-partners.png"), (consent.AgeDetailsButton, "consent-privacy-policy.png") })
         {
             foreach (var _ in Click(button)) yield return null;
             foreach (var _ in WaitTop<ModalUiPopup>(not: consent)) yield return null;
-            var popup = (ModalUiPopup)_top!;
+            var popup = (ModalUiPopup)TopView!;
             foreach (var _ in Shot(name)) yield return null;
             Behaviour back = popup is GdprDetailsPoppup details ? details.BackButton : popup.UiPopup.BackButton!;
             foreach (var _ in Click(back)) yield return null;
@@ -52,7 +48,7 @@ internal sealed class ConsentScript(EngineHost engine, RaylibRenderer renderer, 
         foreach (var _ in Click(consent.StartButton)) yield return null;
 
         foreach (var _ in WaitTop<GdprOptOutPopup>()) yield return null;
-        var optOut = (GdprOptOutPopup)_top!;
+        var optOut = (GdprOptOutPopup)TopView!;
         foreach (var _ in Shot("consent-opt-out.png")) yield return null;
         var scroll = optOut.AppPrivacyPolicy.GameObject.GetComponentInParent<ScrollRect>()!;
         foreach (var _ in Drag(scroll, 160f)) yield return null;
@@ -61,7 +57,7 @@ internal sealed class ConsentScript(EngineHost engine, RaylibRenderer renderer, 
 
         foreach (var _ in Click(optOut.DeleteDataButton)) yield return null;
         foreach (var _ in WaitTop<GdprDeleteDataPopup>()) yield return null;
-        var delete = (GdprDeleteDataPopup)_top!;
+        var delete = (GdprDeleteDataPopup)TopView!;
         foreach (var _ in Click(delete.EmailInputLabel)) yield return null;
         UiSystem.Of(Engine).QueueText(Email);
         foreach (var _ in Frames(3)) yield return null;
@@ -70,7 +66,7 @@ internal sealed class ConsentScript(EngineHost engine, RaylibRenderer renderer, 
         foreach (var _ in WaitTop<GdprFailPopup>()) yield return null;
         SawFailPopup = true;
         foreach (var _ in Shot("consent-fail.png")) yield return null;
-        foreach (var _ in Click(((GdprFailPopup)_top!).OkButton)) yield return null;
+        foreach (var _ in Click(((GdprFailPopup)TopView!).OkButton)) yield return null;
 
         // The form is as it was typed; sent again, the server takes it and the popup closes.
         foreach (var _ in WaitTop<GdprDeleteDataPopup>()) yield return null;
@@ -80,13 +76,13 @@ internal sealed class ConsentScript(EngineHost engine, RaylibRenderer renderer, 
         foreach (var _ in Click(optOut.AccessDataButton)) yield return null;
         foreach (var _ in WaitTop<GdprAccessDataPopup>()) yield return null;
         foreach (var _ in Shot("consent-access-data.png")) yield return null;
-        foreach (var _ in Click(((GdprAccessDataPopup)_top!).UiPopup.BackButton!)) yield return null;
+        foreach (var _ in Click(((GdprAccessDataPopup)TopView!).UiPopup.BackButton!)) yield return null;
 
         foreach (var _ in WaitTop<GdprOptOutPopup>()) yield return null;
         foreach (var _ in Click(optOut.SaveButton)) yield return null;
         foreach (var _ in WaitTop<GdprOptOutConfirmationScreenView>(ModalCategory.Screen)) yield return null;
         foreach (var _ in Shot("consent-confirmation.png")) yield return null;
-        foreach (var _ in Click(((GdprOptOutConfirmationScreenView)_top!).ConfirmButton)) yield return null;
+        foreach (var _ in Click(((GdprOptOutConfirmationScreenView)TopView!).ConfirmButton)) yield return null;
 
         foreach (var _ in Until(() => Contexts.sharedInstance.app.isGameReady, "the game to be ready")) yield return null;
         foreach (var _ in Frames(40)) yield return null;
@@ -97,7 +93,7 @@ internal sealed class ConsentScript(EngineHost engine, RaylibRenderer renderer, 
     {
         foreach (var _ in Calibrate()) yield return null;
         foreach (var _ in WaitTop<GdprPopup>()) yield return null;
-        var consent = (GdprPopup)_top!;
+        var consent = (GdprPopup)TopView!;
         foreach (var button in new[] { consent.AdvertisingButton, consent.AnalyticsButton, consent.AgeButton })
         {
             foreach (var _ in Click(button)) yield return null;
@@ -109,20 +105,6 @@ internal sealed class ConsentScript(EngineHost engine, RaylibRenderer renderer, 
         SawOptOut = Contexts.sharedInstance.game.GetEntities().Any(e => e.hasAsset && e.asset.Value == Res.GdprOptOutPopup);
         foreach (var _ in Frames(40)) yield return null;
         foreach (var _ in Shot("consent-accepted-game.png")) yield return null;
-    }
-
-    private IEnumerable WaitTop<T>(ModalCategory category = ModalCategory.Popup, object? not = null)
-        where T : class
-    {
-        T? Find()
-        {
-            var stack = Contexts.sharedInstance.app.GetEntityWithModalStack(category)?.modalStack.Value;
-            return stack is { Count: > 0 } && stack[^1].hasView && stack[^1].view.Value is T view && !ReferenceEquals(view, not) ? view : null;
-        }
-
-        foreach (var _ in Until(() => Find() is not null, typeof(T).Name + " on top")) yield return null;
-        foreach (var _ in Frames(ShownFrames)) yield return null;
-        _top = Find() ?? throw new InvalidOperationException(typeof(T).Name + " left the top");
     }
 
     /// <summary>Presses on the middle of the control, moves the pointer up by <paramref name="pixels"/> in steps and releases.</summary>

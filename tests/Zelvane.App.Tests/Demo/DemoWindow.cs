@@ -14,8 +14,8 @@ internal static class DemoWindow
 
     private static readonly BlockingCollection<Action> Work = StartThread();
 
-    /// <summary>Runs <paramref name="action"/> on the raylib thread and waits for it.</summary>
-    public static void OnRaylibThread(Action action)
+    /// <summary>Runs <paramref name="action"/> on the raylib thread and waits for it, a minute at the most unless <paramref name="limit"/> says otherwise.</summary>
+    public static void OnRaylibThread(Action action, TimeSpan? limit = null)
     {
         Exception? failure = null;
         using var done = new ManualResetEventSlim();
@@ -39,9 +39,10 @@ internal static class DemoWindow
                 done.Set();
             }
         });
-        if (!done.Wait(TimeSpan.FromSeconds(60)))
+        var wait = limit ?? TimeSpan.FromSeconds(60);
+        if (!done.Wait(wait))
         {
-            throw new TimeoutException("the window did not finish within a minute");
+            throw new TimeoutException($"the window did not finish within {wait.TotalSeconds:0} s");
         }
 
         if (failure is not null)

@@ -1,5 +1,6 @@
 using System.Collections;
 using Zelvane.Engine;
+using Zelvane.Game;
 
 namespace Zelvane.App.Tests.Demo;
 
@@ -25,6 +26,9 @@ internal abstract class StepScript(EngineHost engine, RaylibRenderer renderer, X
     protected WindowPointer Pointer { get; } = new(engine, pointer);
 
     protected Vec2 Centre { get; } = new(DemoWindow.Width / 2f, DemoWindow.Height / 2f);
+
+    /// <summary>The view <see cref="WaitTop{T}"/> found on top of its stack.</summary>
+    protected object? TopView { get; private set; }
 
     public void Advance(float scaledDelta, float unscaledDelta)
     {
@@ -59,17 +63,54 @@ internal abstract class StepScript(EngineHost engine, RaylibRenderer renderer, X
         Pointer.Correct(Centre);
     }
 
-    protected static IEnumerable Until(Func<bool> condition, string what)
+    /// <summary>Waits until <paramref name="condition"/> holds, failing with <paramref name="what"/> after <paramref name="frames"/> frames (15 s at 60 fps unless given).</summary>
+    protected static IEnumerable Until(Func<bool> condition, string what, int frames = MaxWait)
     {
         for (var i = 0; !condition(); i++)
         {
-            if (i == MaxWait)
+            if (i == frames)
             {
                 throw new TimeoutException("waited in vain for " + what);
             }
 
             yield return null;
         }
+    }
+
+    /// <summary>The view on top of the game's stack of <paramref name="category"/> when it is a <typeparamref name="T"/>.</summary>
+    protected static T? Top<T>(ModalCategory category = ModalCategory.Popup, object? not = null)
+        where T : class
+    {
+        var stack = Contexts.sharedInstance.app.GetEntityWithModalStack(category)?.modalStack.Value;
+        return stack is { Count: > 0 } && stack[^1] is { IsEnabled: true, hasView: true } top && top.view.Value is T view && !ReferenceEquals(view, not) ? view : null;
+    }
+
+    /// <summary>Waits until a <typeparamref name="T"/> is on top of its stack, then <paramref name="shown"/> frames for it to come in, and keeps it in <see cref="TopView"/>.</summary>
+    protected IEnumerable WaitTop<T>(ModalCategory category = ModalCategory.Popup, object? not = null, int shown = 30)
+        where T : class
+    {
+        TopView = null;
+        foreach (var _ in Until(() => Top<T>(category, not) is not null, typeof(T).Name + " on top")) yield return null;
+        foreach (var _ in Frames(shown)) yield return null;
+        TopView = Top<T>(category, not) ?? throw new InvalidOperationException(typeof(T).Name + " left the top");
+    }
+
+    /// <summary>The first <typeparamref name="T"/> in the loaded scenes, inactive ones included.</summary>
+    protected T? Find<T>()
+        where T : class
+    {
+        for (var i = 0; i < Engine.Scenes.LoadedCount; i++)
+        {
+            foreach (var root in Engine.Scenes.GetSceneAt(i).RootObjects)
+            {
+                if (root.GetComponentInChildren<T>(includeInactive: true) is { } found)
+                {
+                    return found;
+                }
+            }
+        }
+
+        return null;
     }
 
     protected static IEnumerable Frames(int count)

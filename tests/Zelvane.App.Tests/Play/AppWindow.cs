@@ -6,7 +6,7 @@ using Font = Zelvane.Engine.Font;
 namespace Zelvane.App.Tests.Play;
 
 /// <summary>How a window test starts the app: what is saved already and how long the window may run at the most.</summary>
-internal sealed record AppStart(MemoryPreferenceStore Preferences, int MaxFrames)
+internal sealed record AppStart(IPreferenceStore Preferences, int MaxFrames)
 {
     /// <summary>The configuration folder; the shipped one when null.</summary>
     public string? ConfigFolder { get; init; }
@@ -17,6 +17,12 @@ internal sealed record AppStart(MemoryPreferenceStore Preferences, int MaxFrames
 
     /// <summary>Whether the script drives the real pointer (the X test extension).</summary>
     public bool Pointer { get; init; }
+
+    /// <summary>What opens links (the store page, ...); the desktop's browser when null.</summary>
+    public IUrlOpener? UrlOpener { get; init; }
+
+    /// <summary>How long the whole window run may take.</summary>
+    public TimeSpan TimeLimit { get; init; } = TimeSpan.FromSeconds(60);
 }
 
 /// <summary>
@@ -33,7 +39,7 @@ internal static class AppWindow
         var logs = new MemoryLogAppender();
         try
         {
-            DemoWindow.OnRaylibThread(() => made = Play(logs, start, script));
+            DemoWindow.OnRaylibThread(() => made = Play(logs, start, script), start.TimeLimit);
         }
         finally
         {
@@ -56,7 +62,14 @@ internal static class AppWindow
         hub.AddAppender(logs);
         var assets = Path.Combine(System.AppContext.BaseDirectory, "assets");
         var driver = new WindowDriver(
-            new EngineSettings { LogHub = hub, Preferences = start.Preferences, AssetsDirectory = assets, DataFolder = start.DataFolder },
+            new EngineSettings
+            {
+                LogHub = hub,
+                Preferences = start.Preferences,
+                AssetsDirectory = assets,
+                DataFolder = start.DataFolder,
+                Device = new DeviceSettings { UrlOpener = start.UrlOpener },
+            },
             new WindowOptions { Width = DemoWindow.Width, Height = DemoWindow.Height, Audio = false, Resizable = false, MaxFrames = start.MaxFrames });
         using var pointer = start.Pointer ? new XTestPointer() : null;
         T? script = null;

@@ -1,3 +1,5 @@
+using Zelvane.Engine;
+
 namespace Zelvane.Game.Tests.Maze;
 
 /// <summary>

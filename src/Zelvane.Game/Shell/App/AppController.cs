@@ -100,6 +100,8 @@ public sealed class AppController
     {
         try
         {
+            // A view left open at quit is a flow that lost track of it.
+            AppEngine.Logs.GetLogger(nameof(AppController)).Debug(ModalStacks.AtQuit(_contexts));
             _appSystems.TearDown();
         }
         finally

@@ -51,6 +51,9 @@ internal sealed class FirstSessionScript(EngineHost engine, RaylibRenderer rende
 
     public string? BoughtSkin { get; private set; }
 
+    /// <summary>How far the skin selector's first row reaches up under the coin counter, in pixels (0 or less: clear of it).</summary>
+    public float GridUnderCounter { get; private set; } = float.NaN;
+
     public bool MutedBySettings { get; private set; }
 
     public bool PausedToMenu { get; private set; }
@@ -278,6 +281,7 @@ internal sealed class FirstSessionScript(EngineHost engine, RaylibRenderer rende
         foreach (var _ in Click(hud.GameObject.GetComponentInChildren<SkinButton>()!._button)) yield return null;
         foreach (var _ in WaitTop<SkinSelectorScreenView>(shown: Settle)) yield return null;
         var selector = (SkinSelectorScreenView)TopView!;
+        GridUnderCounter = Edges(selector.Rows[0]).Top - CounterBottom();
         foreach (var _ in Save("skin-selector")) yield return null;
         if (selector.HasEnoughMoney)
         {
@@ -399,6 +403,31 @@ internal sealed class FirstSessionScript(EngineHost engine, RaylibRenderer rende
     private static T View<T>()
         where T : class =>
         Game.GetEntities().Select(e => e.hasView ? e.view.Value as T : null).First(v => v is not null)!;
+
+    private static (float Bottom, float Top) Edges(GameObject element)
+    {
+        Span<Vec3> corners = stackalloc Vec3[4];
+        ((RectTransform)element.Transform).GetWorldCorners(corners);
+        return (corners[0].Y, corners[2].Y);
+    }
+
+    /// <summary>The lowest bottom edge of the coin counters on screen.</summary>
+    private float CounterBottom()
+    {
+        var bottom = float.MaxValue;
+        for (var i = 0; i < Engine.Scenes.LoadedCount; i++)
+        {
+            foreach (var root in Engine.Scenes.GetSceneAt(i).RootObjects)
+            {
+                foreach (var counter in root.GetComponentsInChildren<CurrencyUiView>())
+                {
+                    bottom = Math.Min(bottom, Edges(counter.GameObject).Bottom);
+                }
+            }
+        }
+
+        return bottom;
+    }
 
     private AdCardView? Card()
     {

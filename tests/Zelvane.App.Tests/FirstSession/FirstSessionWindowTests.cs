@@ -48,6 +48,7 @@ public sealed class FirstSessionWindowTests : IDisposable
         Assert.NotNull(script.BoughtSkin);
         Assert.NotEqual("Classic", script.BoughtSkin);
         Assert.Equal(0, script.NoVideoPopups);
+        Assert.True(script.GridUnderCounter <= 0f, $"the skin selector's first row reaches {script.GridUnderCounter} pixels under the coin counter");
         Assert.True(script.PausedToMenu && script.MutedBySettings && script.Resumed);
         Assert.Equal((0, 0), script.ModalsAtClose);
 
@@ -82,6 +83,7 @@ public sealed class FirstSessionWindowTests : IDisposable
         Assert.Equal(script.BoughtSkin, relaunch.Resumed.Skin);
         Assert.True(relaunch.Resumed.Muted, "the sound is no longer muted after the relaunch");
         Assert.False(relaunch.ConsentAskedAgain, "the consent popup was shown again");
+        Assert.False(relaunch.SkipButtonOnMenu, "the skip button stands on the main menu");
     }
 
     /// <summary>

@@ -19,6 +19,8 @@ internal sealed class RelaunchScript(EngineHost engine, RaylibRenderer renderer,
 
     public bool ConsentAskedAgain { get; private set; }
 
+    public bool SkipButtonOnMenu { get; private set; }
+
     private static Contexts Contexts => Contexts.sharedInstance;
 
     protected override IEnumerator Body()
@@ -29,6 +31,7 @@ internal sealed class RelaunchScript(EngineHost engine, RaylibRenderer renderer,
         foreach (var _ in Frames(50)) yield return null;
         var game = Contexts.game;
         ConsentAskedAgain = Top<GdprPopup>() is not null;
+        SkipButtonOnMenu = Find<SkipLevelView>() is { IsActiveAndEnabled: true };
         Resumed = (game.hasCurrency ? game.currency.Value : 0, game.currentLevel.Value, game.GetEntityWithSkinSelected(SkinType.Placeable)?.skinSelected.Id ?? "", Contexts.audio.isMuted);
         foreach (var _ in Shot($"{firstShot:00}-relaunch-menu.png")) yield return null;
 

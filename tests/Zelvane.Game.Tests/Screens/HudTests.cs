@@ -90,6 +90,21 @@ public sealed class HudTests
     }
 
     [Fact]
+    public void A_returning_players_menu_shows_no_skip_button_until_play_even_when_the_level_changes_under_it()
+    {
+        using var world = Started(level: 8);
+        var skip = Skip(world);
+        Assert.False(skip.GameObject.ActiveSelf);
+
+        world.Game.ReplaceCurrentLevel(9);
+        world.Settle();
+        Assert.False(skip.GameObject.ActiveSelf);
+
+        Play(world);
+        Assert.True(skip.GameObject.ActiveSelf);
+    }
+
+    [Fact]
     public void The_skip_button_follows_level_changes_and_a_pause_on_an_early_level_keeps_it_hidden()
     {
         using var world = Started(level: 2);

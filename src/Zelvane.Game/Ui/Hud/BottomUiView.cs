@@ -1,9 +1,10 @@
 namespace Zelvane.Game;
 
 /// <summary>
-/// The bar of bottom buttons: shown from the configured level on while playing, hidden while paused.
+/// The bar of bottom buttons: shown from the configured level on while playing; hidden under the main menu, both
+/// before the round starts and while paused, so a returning player's menu shows no skip button.
 /// </summary>
-public sealed class BottomUiView : EntityView, IAnyCurrentLevelListener, IAnyPauseListener, IAnyPauseRemovedListener
+public sealed class BottomUiView : EntityView, IAnyCurrentLevelListener, IAnyPauseListener, IAnyPauseRemovedListener, IAnyRoundStartedListener
 {
     public const string Asset = "BottomUi";
 
@@ -18,6 +19,7 @@ public sealed class BottomUiView : EntityView, IAnyCurrentLevelListener, IAnyPau
         _gameStateListener = contexts.gameState.CreateEntity();
         _gameStateListener.AddAnyPauseListener(this);
         _gameStateListener.AddAnyPauseRemovedListener(this);
+        _gameStateListener.AddAnyRoundStartedListener(this);
         if (contexts.game.hasCurrentLevel)
         {
             ApplyLevelRule(contexts.game.currentLevel.Value);
@@ -27,6 +29,8 @@ public sealed class BottomUiView : EntityView, IAnyCurrentLevelListener, IAnyPau
     public void OnAnyCurrentLevel(GameEntity entity, int value) => ApplyLevelRule(value);
 
     public void OnAnyPause(GameStateEntity entity) => SetButtonsActive(false);
+
+    public void OnAnyRoundStarted(GameStateEntity entity) => OnAnyPauseRemoved(entity);
 
     public void OnAnyPauseRemoved(GameStateEntity entity)
     {
@@ -53,7 +57,8 @@ public sealed class BottomUiView : EntityView, IAnyCurrentLevelListener, IAnyPau
         SetButtonsActive(false);
     }
 
-    private void ApplyLevelRule(int level) => SetButtonsActive(level >= _contexts.config.game.MinLevelForSkip);
+    private void ApplyLevelRule(int level) =>
+        SetButtonsActive(_contexts.gameState.isRoundStarted && !_contexts.gameState.isPause && level >= _contexts.config.game.MinLevelForSkip);
 
     private void SetButtonsActive(bool active)
     {

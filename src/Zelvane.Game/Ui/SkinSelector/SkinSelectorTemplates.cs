@@ -34,7 +34,8 @@ public static class SkinSelectorTemplates
     {
         var (root, _) = ScreenParts.Screen(parent, engine, Res.SkinSelectorScreen, Localization.KeySkinSelectorTitle);
         var view = root.AddComponent<SkinSelectorScreenView>();
-        view.SelectionGrid = ScreenParts.ScrollColumn(root, new Vec2(0f, 150f), new Vec2(GridWidth + 40f, 1140f), CellSpacing);
+        // Below the coin counter, which stands over every screen at the top right, and above the unlock button.
+        view.SelectionGrid = ScreenParts.ScrollColumn(root, new Vec2(0f, 110f), new Vec2(GridWidth + 40f, 1060f), CellSpacing);
         view.RowTemplate = Res.SkinSelectorRow;
         view.SelectionTemplate =
         [

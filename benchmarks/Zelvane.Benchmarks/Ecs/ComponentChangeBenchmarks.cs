@@ -67,22 +67,14 @@ public class ComponentChangeBenchmarks
     }
 
     /// <summary>
-    /// As the generated flag does it: each set first reads the flag, then the pooled flag object goes back in, and out
+    /// As the generated flag property does it: each set reads the flag, then the pooled flag object goes back in, and out
     /// to the pool again.
     /// </summary>
     [Benchmark]
     public void FlagSetUnset()
     {
-        if (!_entity.HasComponent(Moving))
-        {
-            var pool = _entity.GetComponentPool(Moving);
-            _entity.AddComponent(Moving, pool.Count > 0 ? pool.Pop() : MovingFlag);
-        }
-
-        if (_entity.HasComponent(Moving))
-        {
-            _entity.RemoveComponent(Moving);
-        }
+        _entity.SetFlag(Moving, true, MovingFlag);
+        _entity.SetFlag(Moving, false, MovingFlag);
     }
 
     [Benchmark]

@@ -133,19 +133,7 @@ internal static class MembersWriter
             .Line()
             .Open("public bool " + Naming.Id(flag))
             .Line("get => HasComponent(" + index + ");")
-            .Open("set")
-            .Open("if (value != " + Naming.Id(flag) + ")")
-            .Line("var index = " + index + ";")
-            .Open("if (value)")
-            .Line("var pool = GetComponentPool(index);")
-            .Line("var component = pool.Count > 0 ? pool.Pop() : " + shared + ";")
-            .Line("AddComponent(index, component);")
-            .Close()
-            .Open("else")
-            .Line("RemoveComponent(index);")
-            .Close()
-            .Close()
-            .Close()
+            .Line("set => SetFlag(" + index + ", value, " + shared + ");")
             .Close();
     }
 

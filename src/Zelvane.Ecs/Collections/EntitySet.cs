@@ -3,24 +3,25 @@ using System.Runtime.CompilerServices;
 namespace Zelvane.Ecs;
 
 /// <summary>
-/// A set of entities that remembers the order in which they joined: a doubly linked list over reusable node arrays,
-/// found through a table indexed by the entity's slot (<see cref="Entity.Slot"/>), so add, remove and contains take
-/// constant time without hashing. Entities whose slot the table cannot use (another context's entity on the same
-/// slot) are found through a map instead. Nothing is allocated once the arrays have grown to the largest size needed.
+/// A set of entities that remembers the order in which they joined: a doubly linked list whose node for an entity is
+/// the one at the entity's slot (<see cref="Entity.Slot"/>), so add, remove and contains take constant time without
+/// hashing or a lookup table. An entity whose slot node another entity object holds (another context's entity on the
+/// same slot) gets a node of a second array instead, found through a map. Nothing is allocated once the arrays have
+/// grown to the largest size needed.
 /// </summary>
 internal sealed class EntitySet<TEntity>
     where TEntity : Entity
 {
     private const int None = -1;
 
-    // Node + 1 for each slot; 0 where no entity of that slot is here.
-    private int[] _nodeOfSlot = new int[4];
+    // Node numbers: a slot for the nodes of _nodes; −2, −3, … for the nodes of _otherNodes.
+    private Node[] _nodes = [];
+    private Node[] _otherNodes = [];
     private Dictionary<TEntity, int>? _others;
-    private Node[] _nodes = new Node[4];
+    private int _otherFree = None;
+    private int _otherUsed;
     private int _head = None;
     private int _tail = None;
-    private int _free = None;
-    private int _used;
     private int _count;
 
     public int Count => _count;
@@ -28,26 +29,44 @@ internal sealed class EntitySet<TEntity>
     /// <summary>Changes on every add, remove and clear, so enumerators can tell that the set moved under them.</summary>
     public int Version { get; private set; }
 
-    public TEntity? First => _head == None ? null : _nodes[_head].Item;
+    public TEntity? First => _head == None ? null : At(_head).Item;
 
-    public bool Contains(TEntity entity) => entity is not null && NodeOf(entity) != None;
+    public bool Contains(TEntity entity)
+    {
+        if (entity is null)
+        {
+            return false;
+        }
 
+        var slot = entity.Slot;
+        var nodes = _nodes;
+        if ((uint)slot < (uint)nodes.Length && ReferenceEquals(nodes[slot].Item, entity))
+        {
+            return true;
+        }
+
+        return _others is not null && _others.ContainsKey(entity);
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public bool Add(TEntity entity)
     {
         var slot = entity.Slot;
-        var nodeOfSlot = _nodeOfSlot;
-        if ((uint)slot < (uint)nodeOfSlot.Length)
+        var nodes = _nodes;
+        if ((uint)slot < (uint)nodes.Length)
         {
-            var held = nodeOfSlot[slot] - 1;
-            if (held == None)
+            ref var node = ref nodes[slot];
+            var held = node.Item;
+            if (held is null)
             {
                 if (_others is null)
                 {
-                    nodeOfSlot[slot] = Link(entity) + 1;
+                    node.Item = entity;
+                    Append(ref node, slot);
                     return true;
                 }
             }
-            else if (ReferenceEquals(_nodes[held].Item, entity))
+            else if (ReferenceEquals(held, entity))
             {
                 return false;
             }
@@ -56,30 +75,101 @@ internal sealed class EntitySet<TEntity>
         return AddSlow(entity, slot);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public bool Remove(TEntity entity)
+    {
+        if (entity is null)
+        {
+            return false;
+        }
+
+        var slot = entity.Slot;
+        var nodes = _nodes;
+        if ((uint)slot < (uint)nodes.Length && ReferenceEquals(nodes[slot].Item, entity))
+        {
+            Unlink(ref nodes[slot]);
+            return true;
+        }
+
+        return RemoveOther(entity);
+    }
+
+    public void Clear()
+    {
+        if (_count == 0)
+        {
+            return;
+        }
+
+        for (var node = _head; node != None;)
+        {
+            ref var linked = ref At(node);
+            node = linked.Next;
+            linked = default;
+        }
+
+        _others?.Clear();
+        _otherFree = None;
+        _otherUsed = 0;
+        _head = None;
+        _tail = None;
+        _count = 0;
+        Version++;
+    }
+
+    public TEntity[] ToArray()
+    {
+        var result = new TEntity[_count];
+        var i = 0;
+        for (var node = _head; node != None; node = At(node).Next)
+        {
+            result[i++] = At(node).Item!;
+        }
+
+        return result;
+    }
+
+    public void CopyTo(List<TEntity> buffer)
+    {
+        for (var node = _head; node != None; node = At(node).Next)
+        {
+            buffer.Add(At(node).Item!);
+        }
+    }
+
+    public EntityEnumerator<TEntity> GetEnumerator() => new(this);
+
+    internal int Head => _head;
+
+    internal int NextOf(int node) => At(node).Next;
+
+    internal TEntity ItemAt(int node) => At(node).Item!;
+
     private bool AddSlow(TEntity entity, int slot)
     {
         if (slot >= 0)
         {
-            if (slot >= _nodeOfSlot.Length)
+            if (slot >= _nodes.Length)
             {
                 // Room for every entity object the context has, so a set meeting its entities one by one (cells
                 // painted for the first time) grows once, not again at each new highest slot.
-                Array.Resize(ref _nodeOfSlot, Math.Max(Math.Max(slot + 1, entity.SlotCount), _nodeOfSlot.Length * 2));
+                Array.Resize(ref _nodes, Math.Max(Math.Max(slot + 1, entity.SlotCount), _nodes.Length * 2));
             }
 
-            var held = _nodeOfSlot[slot] - 1;
-            if (held == None)
+            ref var node = ref _nodes[slot];
+            if (node.Item is null)
             {
                 if (_others is not null && _others.ContainsKey(entity))
                 {
                     return false;
                 }
 
-                _nodeOfSlot[slot] = Link(entity) + 1;
+                node.Item = entity;
+                Append(ref node, slot);
                 return true;
             }
 
-            if (ReferenceEquals(_nodes[held].Item, entity))
+            if (ReferenceEquals(node.Item, entity))
             {
                 return false;
             }
@@ -91,154 +181,82 @@ internal sealed class EntitySet<TEntity>
             return false;
         }
 
-        _others[entity] = Link(entity);
+        var id = TakeOtherNode();
+        ref var other = ref At(id);
+        other.Item = entity;
+        Append(ref other, id);
+        _others[entity] = id;
         return true;
-    }
-
-    public bool Remove(TEntity entity)
-    {
-        if (entity is null)
-        {
-            return false;
-        }
-
-        var slot = entity.Slot;
-        var nodeOfSlot = _nodeOfSlot;
-        if ((uint)slot < (uint)nodeOfSlot.Length)
-        {
-            var node = nodeOfSlot[slot] - 1;
-            if (node != None && ReferenceEquals(_nodes[node].Item, entity))
-            {
-                nodeOfSlot[slot] = 0;
-                Unlink(node);
-                return true;
-            }
-        }
-
-        return RemoveOther(entity);
     }
 
     private bool RemoveOther(TEntity entity)
     {
-        if (_others is null || !_others.Remove(entity, out var node))
+        if (_others is null || !_others.Remove(entity, out var id))
         {
             return false;
         }
 
-        Unlink(node);
+        ref var node = ref At(id);
+        Unlink(ref node);
+        node.Next = _otherFree;
+        _otherFree = id;
         return true;
     }
 
-    public void Clear()
+    private int TakeOtherNode()
     {
-        if (_count == 0)
+        if (_otherFree != None)
         {
-            return;
+            var reused = _otherFree;
+            _otherFree = At(reused).Next;
+            return reused;
         }
 
-        // Free nodes hold no entity, so emptying the linked ones leaves every node empty.
-        var nodes = _nodes;
-        var nodeOfSlot = _nodeOfSlot;
-        for (var node = _head; node != None;)
+        if (_otherUsed == _otherNodes.Length)
         {
-            var slot = nodes[node].Item!.Slot;
-            if ((uint)slot < (uint)nodeOfSlot.Length && nodeOfSlot[slot] == node + 1)
-            {
-                nodeOfSlot[slot] = 0;
-            }
-
-            var next = nodes[node].Next;
-            nodes[node] = default;
-            node = next;
+            Array.Resize(ref _otherNodes, Math.Max(4, _otherNodes.Length * 2));
         }
 
-        _others?.Clear();
-        _head = None;
-        _tail = None;
-        _free = None;
-        _used = 0;
-        _count = 0;
-        Version++;
+        return -2 - _otherUsed++;
     }
 
-    public TEntity[] ToArray()
-    {
-        var result = new TEntity[_count];
-        var i = 0;
-        for (var node = _head; node != None; node = _nodes[node].Next)
-        {
-            result[i++] = _nodes[node].Item!;
-        }
-
-        return result;
-    }
-
-    public void CopyTo(List<TEntity> buffer)
-    {
-        for (var node = _head; node != None; node = _nodes[node].Next)
-        {
-            buffer.Add(_nodes[node].Item!);
-        }
-    }
-
-    public EntityEnumerator<TEntity> GetEnumerator() => new(this);
-
-    internal int Head => _head;
-
-    internal int NextOf(int node) => _nodes[node].Next;
-
-    internal TEntity ItemAt(int node) => _nodes[node].Item!;
-
-    private int NodeOf(TEntity entity)
-    {
-        var slot = entity.Slot;
-        if (slot >= 0 && slot < _nodeOfSlot.Length)
-        {
-            var node = _nodeOfSlot[slot] - 1;
-            if (node != None && ReferenceEquals(_nodes[node].Item, entity))
-            {
-                return node;
-            }
-        }
-
-        return _others is not null && _others.TryGetValue(entity, out var other) ? other : None;
-    }
-
-    /// <summary>Appends the entity at the tail and returns its node.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private int Link(TEntity entity)
+    private ref Node At(int node) => ref node >= 0 ? ref _nodes[node] : ref _otherNodes[-2 - node];
+
+    /// <summary>Links the node (its entity already set) in at the tail.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void Append(ref Node node, int id)
     {
-        var node = TakeNode();
-        var nodes = _nodes;
-        nodes[node] = new Node { Item = entity, Previous = _tail, Next = None };
-        if (_tail == None)
+        var tail = _tail;
+        node.Previous = tail;
+        node.Next = None;
+        if (tail == None)
         {
-            _head = node;
+            _head = id;
         }
         else
         {
-            nodes[_tail].Next = node;
+            At(tail).Next = id;
         }
 
-        _tail = node;
+        _tail = id;
         _count++;
         Version++;
-        return node;
     }
 
+    /// <summary>Takes the node out of the list and empties it.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private void Unlink(int node)
+    private void Unlink(ref Node node)
     {
-        var nodes = _nodes;
-        var previous = nodes[node].Previous;
-        var next = nodes[node].Next;
+        var previous = node.Previous;
+        var next = node.Next;
         if (previous == None)
         {
             _head = next;
         }
         else
         {
-            nodes[previous].Next = next;
+            At(previous).Next = next;
         }
 
         if (next == None)
@@ -247,30 +265,12 @@ internal sealed class EntitySet<TEntity>
         }
         else
         {
-            nodes[next].Previous = previous;
+            At(next).Previous = previous;
         }
 
-        nodes[node] = new Node { Next = _free };
-        _free = node;
+        node = default;
         _count--;
         Version++;
-    }
-
-    private int TakeNode()
-    {
-        if (_free != None)
-        {
-            var reused = _free;
-            _free = _nodes[reused].Next;
-            return reused;
-        }
-
-        if (_used == _nodes.Length)
-        {
-            Array.Resize(ref _nodes, _nodes.Length * 2);
-        }
-
-        return _used++;
     }
 
     // One array of nodes: an entry is written without the type check of storing into an array of entities.

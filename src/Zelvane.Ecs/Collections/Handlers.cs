@@ -7,7 +7,6 @@ namespace Zelvane.Ecs;
 internal static class Handlers
 {
     public static T[] With<T>(T[] handlers, T? handler)
-        where T : Delegate
     {
         if (handler is null)
         {
@@ -21,7 +20,6 @@ internal static class Handlers
     }
 
     public static T[] Without<T>(T[] handlers, T? handler)
-        where T : Delegate
     {
         if (handler is null)
         {
@@ -31,7 +29,7 @@ internal static class Handlers
         // Like event removal: the last subscription that equals the handler goes.
         for (var i = handlers.Length - 1; i >= 0; i--)
         {
-            if (!handlers[i].Equals(handler))
+            if (!EqualityComparer<T>.Default.Equals(handlers[i], handler))
             {
                 continue;
             }

@@ -76,6 +76,12 @@ public sealed class Collector<TEntity> : ICollector<TEntity>
         {
             var group = _groups[i];
             var groupEvent = _groupEvents[i];
+            if (group is Group<TEntity> own)
+            {
+                own.AddCollector(this, groupEvent);
+                continue;
+            }
+
             if (groupEvent is GroupEvent.Added or GroupEvent.AddedOrRemoved)
             {
                 group.OnEntityAdded += _addEntity;
@@ -99,6 +105,12 @@ public sealed class Collector<TEntity> : ICollector<TEntity>
         _active = false;
         for (var i = 0; i < _groups.Length; i++)
         {
+            if (_groups[i] is Group<TEntity> own)
+            {
+                own.RemoveCollector(this);
+                continue;
+            }
+
             _groups[i].OnEntityAdded -= _addEntity;
             _groups[i].OnEntityRemoved -= _addEntity;
         }
@@ -162,13 +174,16 @@ public sealed class Collector<TEntity> : ICollector<TEntity>
         return text.Append(')').ToString();
     }
 
-    private void AddEntity(IGroup<TEntity> group, TEntity entity, int index, IComponent component)
+    /// <summary>Collects and retains the entity, unless it is already waiting here.</summary>
+    internal void Collect(TEntity entity)
     {
         if (_collected.Add(entity))
         {
             entity.Retain(this);
         }
     }
+
+    private void AddEntity(IGroup<TEntity> group, TEntity entity, int index, IComponent component) => Collect(entity);
 
     /// <summary>Lets callers read the collected entities without being able to change the set.</summary>
     private sealed class CollectedView(EntitySet<TEntity> set) : IEnumerable<TEntity>

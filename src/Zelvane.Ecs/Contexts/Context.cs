@@ -12,7 +12,7 @@ public class Context<TEntity> : IContext<TEntity>, IEntityObserver
 {
     private readonly int _totalComponents;
     private readonly int _startCreationIndex;
-    private readonly Stack<IComponent>[] _componentPools;
+    private readonly ComponentPool[] _componentPools;
     private readonly ContextInfo _contextInfo;
     private readonly Func<Entity, IAerc> _aercFactory;
     private readonly Func<TEntity> _entityFactory;
@@ -62,7 +62,7 @@ public class Context<TEntity> : IContext<TEntity>, IEntityObserver
         _contextInfo = contextInfo;
         _aercFactory = aercFactory ?? throw new EcsException("Context " + contextInfo.Name + " needs a reference counter factory!");
         _entityFactory = entityFactory ?? throw new EcsException("Context " + contextInfo.Name + " needs an entity factory!");
-        _componentPools = new Stack<IComponent>[totalComponents];
+        _componentPools = new ComponentPool[totalComponents];
         _groupsForIndex = new List<Group<TEntity>>?[totalComponents];
         _componentAddedOrRemoved = UpdateGroupsComponentAddedOrRemoved;
         _componentReplaced = UpdateGroupsComponentReplaced;
@@ -94,7 +94,7 @@ public class Context<TEntity> : IContext<TEntity>, IEntityObserver
     public int TotalComponents => _totalComponents;
 
     /// <inheritdoc/>
-    public Stack<IComponent>[] ComponentPools => _componentPools;
+    public ComponentPool[] ComponentPools => _componentPools;
 
     /// <inheritdoc/>
     public ContextInfo ContextInfo => _contextInfo;
@@ -319,43 +319,53 @@ public class Context<TEntity> : IContext<TEntity>, IEntityObserver
     }
 
     // Every group is updated even after a subscriber failed; the first failure is returned afterwards. A failing
-    // matcher stops the walk, as it always did, and is returned the same way.
+    // matcher stops the walk, as it always did, and is returned the same way. Our own matchers decide by masks and
+    // cannot fail, so only other matchers pay for the guard.
     private static Exception? HandleInGroups(List<Group<TEntity>> groups, TEntity entity, int index, IComponent component)
+    {
+        Exception? first = null;
+        for (var i = 0; i < groups.Count; i++)
+        {
+            var group = groups[i];
+            if (!group.TryMatchByMasks(entity, out var matches) && !TryMatchGuarded(group, entity, out matches, out var matcherFailure))
+            {
+                return matcherFailure;
+            }
+
+            var failure = group.HandleEntity(entity, matches, index, component);
+            first ??= failure;
+        }
+
+        return first;
+    }
+
+    private static bool TryMatchGuarded(Group<TEntity> group, TEntity entity, out bool matches, out Exception? failure)
     {
         try
         {
-            Exception? first = null;
-            for (var i = 0; i < groups.Count; i++)
-            {
-                var failure = groups[i].HandleEntity(entity, index, component);
-                first ??= failure;
-            }
-
-            return first;
+            matches = group.Matches(entity);
+            failure = null;
+            return true;
         }
         catch (Exception exception)
         {
-            return exception;
+            matches = false;
+            failure = exception;
+            return false;
         }
     }
 
+    // Groups catch their subscribers' failures themselves, and a replace does not ask the matcher.
     private static Exception? UpdateInGroups(List<Group<TEntity>> groups, TEntity entity, int index, IComponent previousComponent, IComponent newComponent)
     {
-        try
+        Exception? first = null;
+        for (var i = 0; i < groups.Count; i++)
         {
-            Exception? first = null;
-            for (var i = 0; i < groups.Count; i++)
-            {
-                var failure = groups[i].UpdateEntity(entity, index, previousComponent, newComponent);
-                first ??= failure;
-            }
+            var failure = groups[i].UpdateEntity(entity, index, previousComponent, newComponent);
+            first ??= failure;
+        }
 
-            return first;
-        }
-        catch (Exception exception)
-        {
-            return exception;
-        }
+        return first;
     }
 
     private void OnDestroyEntityHandler(Entity entity)

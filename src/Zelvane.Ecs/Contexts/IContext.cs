@@ -14,7 +14,7 @@ public interface IContext
     /// until
     /// something is pooled or asked for under that number.
     /// </summary>
-    Stack<IComponent>[] ComponentPools { get; }
+    ComponentPool[] ComponentPools { get; }
 
     /// <summary>The names and classes of the context's components.</summary>
     ContextInfo ContextInfo { get; }

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.ExceptionServices;
 using System.Text;
 
@@ -20,7 +21,7 @@ public class Entity
     private ulong _lowMask;
     private ulong[] _highMask = [];
 
-    private Stack<IComponent>[] _componentPools = [];
+    private ComponentPool[] _componentPools = [];
     private IEntityObserver? _observer;
     private ContextInfo? _contextInfo;
     private IAerc? _aerc;
@@ -93,7 +94,7 @@ public class Entity
     /// <paramref name="totalComponents"/> is negative, the pools array does not have one slot per component, or the
     /// information or counter is null.
     /// </exception>
-    public void Initialize(int creationIndex, int totalComponents, Stack<IComponent>[] componentPools, ContextInfo contextInfo, IAerc aerc)
+    public void Initialize(int creationIndex, int totalComponents, ComponentPool[] componentPools, ContextInfo contextInfo, IAerc aerc)
     {
         if (totalComponents < 0)
         {
@@ -239,6 +240,41 @@ public class Entity
         }
     }
 
+    /// <summary>
+    /// Sets or clears a flag, a component without values that one shared object stands for: when
+    /// <paramref name="value"/> differs from whether slot <paramref name="index"/> is filled, the slot gets the last
+    /// pooled component (or <paramref name="flag"/> when the pool is empty) as <see cref="AddComponent"/> adds it, or
+    /// is emptied as <see cref="RemoveComponent"/> empties it. Otherwise nothing happens.
+    /// </summary>
+    /// <exception cref="EcsException">
+    /// The number is out of range, or the flag is to be set on a destroyed entity, or with a null flag and an empty
+    /// pool.
+    /// </exception>
+    public void SetFlag(int index, bool value, IComponent flag)
+    {
+        CheckIndex(index);
+        if (value == (_components[index].Value is not null))
+        {
+            return;
+        }
+
+        if (!value)
+        {
+            RemoveCore(index);
+            return;
+        }
+
+        // A destroyed entity is refused before the pool is touched, so the refusal takes nothing out of it.
+        var component = IsEnabled && PoolOf(index).TryPop(out var pooled) ? pooled : flag;
+        if (!IsEnabled || component is null)
+        {
+            AddComponent(index, component!);
+            return;
+        }
+
+        AddCore(index, component);
+    }
+
     /// <summary>The component in slot <paramref name="index"/>.</summary>
     /// <exception cref="EcsException">The number is out of range or the slot is empty.</exception>
     public IComponent GetComponent(int index)
@@ -348,7 +384,7 @@ public class Entity
     /// The context's pool of spent components for number <paramref name="index"/>, made on first ask.
     /// </summary>
     /// <exception cref="EcsException">The number is out of range.</exception>
-    public Stack<IComponent> GetComponentPool(int index)
+    public ComponentPool GetComponentPool(int index)
     {
         CheckIndex(index);
         return PoolOf(index);
@@ -364,10 +400,9 @@ public class Entity
     /// </exception>
     public IComponent CreateComponent(int index, Type type)
     {
-        var pool = GetComponentPool(index);
-        if (pool.Count > 0)
+        if (GetComponentPool(index).TryPop(out var pooled))
         {
-            return pool.Pop();
+            return pooled;
         }
 
         if (type is null || !typeof(IComponent).IsAssignableFrom(type))
@@ -403,12 +438,18 @@ public class Entity
             return new T();
         }
 
+        // The exact class is one compare; "is T" in shared generic code is a call into the cast helpers.
+        if (!typeof(T).IsValueType && pooled.GetType() == typeof(T))
+        {
+            return Unsafe.As<IComponent, T>(ref pooled);
+        }
+
         if (pooled is T component)
         {
             return component;
         }
 
-        pool.Push(pooled);
+        pool.PushCore(pooled);
         throw new EcsException(
             "Cannot create component '" + ComponentName(index) + "' as " + typeof(T).Name + "!",
             "The pool of this number holds components of another class.");
@@ -590,7 +631,7 @@ public class Entity
         }
 
         // Back to the pool only after the subscribers have read the old values.
-        PoolOf(index).Push(previous);
+        PoolOf(index).PushCore(previous);
         if (failure is not null)
         {
             ExceptionDispatchInfo.Throw(failure);
@@ -605,7 +646,7 @@ public class Entity
         }
         finally
         {
-            PoolOf(index).Push(previous);
+            PoolOf(index).PushCore(previous);
         }
     }
 
@@ -643,23 +684,28 @@ public class Entity
     {
         if (!ReferenceEquals(previous, component))
         {
-            PoolOf(index).Push(previous);
+            PoolOf(index).PushCore(previous);
         }
     }
 
-    private Stack<IComponent> PoolOf(int index) => _componentPools[index] ??= new Stack<IComponent>();
+    private ComponentPool PoolOf(int index) => _componentPools[index] ??= new ComponentPool();
 
     private int CountComponents() => _componentCount;
 
+    // The check stays small enough to inline into every change; the message is built apart.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void CheckIndex(int index)
     {
         if ((uint)index >= (uint)_components.Length)
         {
-            throw new EcsException(
-                "Component number " + index + " is out of range for " + this + "!",
-                "The context has " + TotalComponents + " components, numbered from 0.");
+            throw OutOfRange(index);
         }
     }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private EcsException OutOfRange(int index) => new(
+        "Component number " + index + " is out of range for " + this + "!",
+        "The context has " + TotalComponents + " components, numbered from 0.");
 
     private void CheckIndices(int[] indices)
     {

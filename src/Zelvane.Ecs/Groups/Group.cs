@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Runtime.CompilerServices;
 using System.Text;
 
 namespace Zelvane.Ecs;
@@ -16,8 +17,8 @@ public sealed class Group<TEntity> : IGroup<TEntity>
 
     // Our own matcher is called directly, so its mask test can be inlined; others go through the interface.
     private readonly Matcher<TEntity>? _ownMatcher;
-    private GroupChanged<TEntity>[] _added = [];
-    private GroupChanged<TEntity>[] _removed = [];
+    private GroupSubscriber<TEntity>[] _added = [];
+    private GroupSubscriber<TEntity>[] _removed = [];
     private GroupUpdated<TEntity>[] _updated = [];
     private TEntity[]? _entitiesCache;
 
@@ -35,15 +36,15 @@ public sealed class Group<TEntity> : IGroup<TEntity>
     /// <inheritdoc/>
     public event GroupChanged<TEntity>? OnEntityAdded
     {
-        add => _added = Handlers.With(_added, value);
-        remove => _added = Handlers.Without(_added, value);
+        add => _added = With(_added, value);
+        remove => _added = Without(_added, value);
     }
 
     /// <inheritdoc/>
     public event GroupChanged<TEntity>? OnEntityRemoved
     {
-        add => _removed = Handlers.With(_removed, value);
-        remove => _removed = Handlers.Without(_removed, value);
+        add => _removed = With(_removed, value);
+        remove => _removed = Without(_removed, value);
     }
 
     /// <inheritdoc/>
@@ -115,10 +116,33 @@ public sealed class Group<TEntity> : IGroup<TEntity>
         }
     }
 
-    /// <summary>Updates the membership after an add or remove; returns the first subscriber failure, if any.</summary>
-    internal Exception? HandleEntity(TEntity entity, int index, IComponent component)
+    /// <summary>
+    /// Decides membership by the matcher's masks when it can; false for a matcher of another kind or an entity the
+    /// masks do not cover, which <see cref="Matches"/> then decides (and which may throw).
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal bool TryMatchByMasks(TEntity entity, out bool matches)
     {
-        if (Matches(entity))
+        if (_ownMatcher is { } own)
+        {
+            return own.TryMatchByMasks(entity, out matches);
+        }
+
+        matches = false;
+        return false;
+    }
+
+    /// <summary>Whether the entity belongs in the group; a matcher of another kind may throw.</summary>
+    internal bool Matches(TEntity entity) => _ownMatcher is { } own ? own.Matches(entity) : _matcher.Matches(entity);
+
+    /// <summary>
+    /// Updates the membership after an add or remove, as <paramref name="matches"/> says; returns the first subscriber
+    /// failure, if any.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal Exception? HandleEntity(TEntity entity, bool matches, int index, IComponent component)
+    {
+        if (matches)
         {
             if (!_entities.Add(entity))
             {
@@ -139,19 +163,56 @@ public sealed class Group<TEntity> : IGroup<TEntity>
     }
 
     /// <summary>Reports a replace on an entity of the group; returns the first subscriber failure, if any.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal Exception? UpdateEntity(TEntity entity, int index, IComponent previousComponent, IComponent newComponent)
     {
-        if (!_entities.Contains(entity))
+        // Nobody to tell: membership does not change on a replace.
+        if ((_removed.Length | _added.Length | _updated.Length) == 0 || !_entities.Contains(entity))
         {
             return null;
         }
 
-        var first = Raise(_removed, entity, index, previousComponent, null);
-        first = Raise(_added, entity, index, newComponent, first);
+        return UpdateMember(entity, index, previousComponent, newComponent);
+    }
+
+    // Each list is read only when its turn comes, so a subscriber added by an earlier one is called too.
+    private Exception? UpdateMember(TEntity entity, int index, IComponent previousComponent, IComponent newComponent)
+    {
+        var first = _removed.Length == 0 ? null : Raise(_removed, entity, index, previousComponent, null);
+        if (_added.Length != 0)
+        {
+            first = Raise(_added, entity, index, newComponent, first);
+        }
+
         return _updated.Length == 0 ? first : RaiseUpdated(_updated, entity, index, previousComponent, newComponent, first);
     }
 
-    private bool Matches(TEntity entity) => _ownMatcher is { } own ? own.Matches(entity) : _matcher.Matches(entity);
+    /// <summary>Subscribes a collector to the joins, the leaves, or both, called directly rather than by delegate.</summary>
+    internal void AddCollector(Collector<TEntity> collector, GroupEvent groupEvent)
+    {
+        if (groupEvent is GroupEvent.Added or GroupEvent.AddedOrRemoved)
+        {
+            _added = Handlers.With(_added, new GroupSubscriber<TEntity>(collector));
+        }
+
+        if (groupEvent is GroupEvent.Removed or GroupEvent.AddedOrRemoved)
+        {
+            _removed = Handlers.With(_removed, new GroupSubscriber<TEntity>(collector));
+        }
+    }
+
+    /// <summary>Takes away the latest subscription of the collector to the joins and to the leaves.</summary>
+    internal void RemoveCollector(Collector<TEntity> collector)
+    {
+        _added = Handlers.Without(_added, new GroupSubscriber<TEntity>(collector));
+        _removed = Handlers.Without(_removed, new GroupSubscriber<TEntity>(collector));
+    }
+
+    private static GroupSubscriber<TEntity>[] With(GroupSubscriber<TEntity>[] subscribers, GroupChanged<TEntity>? handler) =>
+        handler is null ? subscribers : Handlers.With(subscribers, new GroupSubscriber<TEntity>(handler));
+
+    private static GroupSubscriber<TEntity>[] Without(GroupSubscriber<TEntity>[] subscribers, GroupChanged<TEntity>? handler) =>
+        handler is null ? subscribers : Handlers.Without(subscribers, new GroupSubscriber<TEntity>(handler));
 
     private Exception? RaiseUpdated(GroupUpdated<TEntity>[] updated, TEntity entity, int index, IComponent previousComponent, IComponent newComponent, Exception? first)
     {
@@ -170,13 +231,21 @@ public sealed class Group<TEntity> : IGroup<TEntity>
         return first;
     }
 
-    private Exception? Raise(GroupChanged<TEntity>[] handlers, TEntity entity, int index, IComponent component, Exception? first)
+    private Exception? Raise(GroupSubscriber<TEntity>[] subscribers, TEntity entity, int index, IComponent component, Exception? first)
     {
-        for (var i = 0; i < handlers.Length; i++)
+        for (var i = 0; i < subscribers.Length; i++)
         {
             try
             {
-                handlers[i](this, entity, index, component);
+                var subscriber = subscribers[i];
+                if (subscriber.Collector is { } collector)
+                {
+                    collector.Collect(entity);
+                }
+                else
+                {
+                    subscriber.Handler!(this, entity, index, component);
+                }
             }
             catch (Exception exception)
             {

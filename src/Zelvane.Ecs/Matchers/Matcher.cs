@@ -135,19 +135,32 @@ public sealed class Matcher<TEntity> : IAllOfMatcher<TEntity>
             return false;
         }
 
+        return TryMatchByMasks(entity, out var matches) ? matches : MatchesSlotBySlot(entity);
+    }
+
+    /// <summary>
+    /// Matches by the bit masks when they cover the entity's slots; false when it must be matched slot by slot (the
+    /// entity has fewer slots than the matcher's highest number, or the numbers are too high for masks).
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal bool TryMatchByMasks(TEntity entity, out bool matches)
+    {
         if (_highest >= entity.TotalComponents)
         {
-            return MatchesSlotBySlot(entity);
+            matches = false;
+            return false;
         }
 
         var low = entity.LowMask;
         if ((low & _allOfLow) != _allOfLow || (low & _noneOfLow) != 0)
         {
-            return false;
+            matches = false;
+            return true;
         }
 
         var any = (low & _anyOfLow) != 0;
-        return _wide ? MatchesHigh(entity.HighMask, any) : any || _anyOf.Length == 0;
+        matches = _wide ? MatchesHigh(entity.HighMask, any) : any || _anyOf.Length == 0;
+        return true;
     }
 
     private bool MatchesSlotBySlot(TEntity entity) =>

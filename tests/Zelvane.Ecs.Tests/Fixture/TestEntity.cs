@@ -16,23 +16,7 @@ public sealed class TestEntity : Entity
     public bool isDestroyed
     {
         get => HasComponent(TestComponentsLookup.Destroyed);
-        set
-        {
-            if (value == isDestroyed)
-            {
-                return;
-            }
-
-            if (value)
-            {
-                var pool = GetComponentPool(TestComponentsLookup.Destroyed);
-                AddComponent(TestComponentsLookup.Destroyed, pool.Count > 0 ? pool.Pop() : DestroyedInstance);
-            }
-            else
-            {
-                RemoveComponent(TestComponentsLookup.Destroyed);
-            }
-        }
+        set => SetFlag(TestComponentsLookup.Destroyed, value, DestroyedInstance);
     }
 
     public TestEntity AddName(string newValue)

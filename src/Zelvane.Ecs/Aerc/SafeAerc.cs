@@ -31,6 +31,60 @@ public sealed class SafeAerc : IAerc
     /// <exception cref="EcsException">The owner is null, or already holds the entity.</exception>
     public void Retain(object owner)
     {
+        // The common case inline: a few owners in the array, none of them this one.
+        var count = _count;
+        var few = _few;
+        if (_many is null && (uint)count < (uint)few.Length && owner is not null)
+        {
+            for (var i = 0; i < count; i++)
+            {
+                if (ReferenceEquals(few[i].Value, owner))
+                {
+                    throw AlreadyRetained(owner);
+                }
+            }
+
+            few[count].Value = owner;
+            _count = count + 1;
+            return;
+        }
+
+        RetainSlow(owner);
+    }
+
+    /// <summary>Removes the hold of <paramref name="owner"/>.</summary>
+    /// <exception cref="EcsException">
+    /// The owner is null or does not hold the entity; the count is left unchanged.
+    /// </exception>
+    public void Release(object owner) => ReleaseCounting(owner);
+
+    /// <summary>Removes the hold of <paramref name="owner"/> and returns how many owners are left.</summary>
+    /// <exception cref="EcsException">As <see cref="Release"/>.</exception>
+    internal int ReleaseCounting(object owner)
+    {
+        if (_many is null && owner is not null)
+        {
+            // From the latest owner back: holds are mostly let go in the reverse order they were taken.
+            var few = _few;
+            var last = _count - 1;
+            for (var i = last; (uint)i < (uint)few.Length; i--)
+            {
+                if (ReferenceEquals(few[i].Value, owner))
+                {
+                    // The last one fills the gap: owners have no order.
+                    few[i] = few[last];
+                    few[last].Value = null;
+                    _count = last;
+                    return last;
+                }
+            }
+        }
+
+        return ReleaseSlow(owner);
+    }
+
+    private void RetainSlow(object? owner)
+    {
         if (owner is null)
         {
             throw new EcsException("Cannot retain " + Describe() + " without an owner!", "Pass the object that holds the entity.");
@@ -38,17 +92,11 @@ public sealed class SafeAerc : IAerc
 
         if (!Add(owner))
         {
-            throw new EcsException(
-                Describe() + " is already retained by " + owner + "!",
-                "An owner retains an entity once and releases it once.");
+            throw AlreadyRetained(owner);
         }
     }
 
-    /// <summary>Removes the hold of <paramref name="owner"/>.</summary>
-    /// <exception cref="EcsException">
-    /// The owner is null or does not hold the entity; the count is left unchanged.
-    /// </exception>
-    public void Release(object owner)
+    private int ReleaseSlow(object? owner)
     {
         if (owner is null || !Remove(owner))
         {
@@ -56,7 +104,13 @@ public sealed class SafeAerc : IAerc
                 Describe() + " cannot be released by " + (owner?.ToString() ?? "null") + "!",
                 "Only an owner that retained the entity may release it.");
         }
+
+        return RetainCount;
     }
+
+    private EcsException AlreadyRetained(object owner) => new(
+        Describe() + " is already retained by " + owner + "!",
+        "An owner retains an entity once and releases it once.");
 
     private string Describe() => _entity?.ToString() ?? "Entity";
 

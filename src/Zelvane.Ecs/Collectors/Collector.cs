@@ -175,6 +175,7 @@ public sealed class Collector<TEntity> : ICollector<TEntity>
     }
 
     /// <summary>Collects and retains the entity, unless it is already waiting here.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     internal void Collect(TEntity entity)
     {
         if (_collected.Add(entity))

@@ -484,8 +484,7 @@ public class Entity
         int left;
         if (_aerc is SafeAerc safe)
         {
-            safe.Release(owner);
-            left = safe.RetainCount;
+            left = safe.ReleaseCounting(owner);
         }
         else
         {

@@ -20,13 +20,16 @@ public class Context<TEntity> : IContext<TEntity>, IEntityObserver
     private readonly Stack<TEntity> _reusableEntities = new();
     private readonly HashSet<TEntity> _retainedEntities = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<IMatcher<TEntity>, Group<TEntity>> _groups = new();
-    private readonly List<Group<TEntity>>?[] _groupsForIndex;
+    // The groups that watch each component number, in the order they were made; an array is replaced, never changed,
+    // when a group joins, so a walk holds on to the one it started with.
+    private readonly Group<TEntity>[][] _groupsForIndex;
     private readonly Dictionary<string, IEntityIndex> _entityIndices = new(StringComparer.Ordinal);
     private readonly EntityComponentChanged _componentAddedOrRemoved;
     private readonly EntityComponentReplaced _componentReplaced;
     private readonly EntityEvent _entityReleased;
     private readonly EntityEvent _destroyEntity;
     private int _creationIndex;
+    private Exception? _matcherFailure;
     private TEntity[]? _entitiesCache;
 
     /// <summary>An empty context; nothing is made until the first <see cref="CreateEntity"/>.</summary>
@@ -63,7 +66,8 @@ public class Context<TEntity> : IContext<TEntity>, IEntityObserver
         _aercFactory = aercFactory ?? throw new EcsException("Context " + contextInfo.Name + " needs a reference counter factory!");
         _entityFactory = entityFactory ?? throw new EcsException("Context " + contextInfo.Name + " needs an entity factory!");
         _componentPools = new ComponentPool[totalComponents];
-        _groupsForIndex = new List<Group<TEntity>>?[totalComponents];
+        _groupsForIndex = new Group<TEntity>[totalComponents][];
+        Array.Fill(_groupsForIndex, []);
         _componentAddedOrRemoved = UpdateGroupsComponentAddedOrRemoved;
         _componentReplaced = UpdateGroupsComponentReplaced;
         _entityReleased = OnEntityReleasedHandler;
@@ -216,7 +220,7 @@ public class Context<TEntity> : IContext<TEntity>, IEntityObserver
         _groups.Add(matcher, group);
         for (var i = 0; i < indices.Length; i++)
         {
-            (_groupsForIndex[indices[i]] ??= []).Add(group);
+            _groupsForIndex[indices[i]] = Handlers.With(_groupsForIndex[indices[i]], group);
         }
 
         OnGroupCreated?.Invoke(this, group);
@@ -291,19 +295,19 @@ public class Context<TEntity> : IContext<TEntity>, IEntityObserver
     Exception? IEntityObserver.ComponentAddedOrRemoved(Entity entity, int index, IComponent component)
     {
         var groups = _groupsForIndex[index];
-        return groups is null ? null : HandleInGroups(groups, Unsafe.As<TEntity>(entity), index, component);
+        return groups.Length == 0 ? null : HandleInGroups(groups, Unsafe.As<TEntity>(entity), index, component);
     }
 
     Exception? IEntityObserver.ComponentReplaced(Entity entity, int index, IComponent previousComponent, IComponent newComponent)
     {
         var groups = _groupsForIndex[index];
-        return groups is null ? null : UpdateInGroups(groups, Unsafe.As<TEntity>(entity), index, previousComponent, newComponent);
+        return groups.Length == 0 ? null : UpdateInGroups(groups, Unsafe.As<TEntity>(entity), index, previousComponent, newComponent);
     }
 
     private void UpdateGroupsComponentAddedOrRemoved(Entity entity, int index, IComponent component)
     {
         var groups = _groupsForIndex[index];
-        if (groups is not null && HandleInGroups(groups, (TEntity)entity, index, component) is { } failure)
+        if (groups.Length != 0 && HandleInGroups(groups, (TEntity)entity, index, component) is { } failure)
         {
             ExceptionDispatchInfo.Throw(failure);
         }
@@ -312,7 +316,7 @@ public class Context<TEntity> : IContext<TEntity>, IEntityObserver
     private void UpdateGroupsComponentReplaced(Entity entity, int index, IComponent previousComponent, IComponent newComponent)
     {
         var groups = _groupsForIndex[index];
-        if (groups is not null && UpdateInGroups(groups, (TEntity)entity, index, previousComponent, newComponent) is { } failure)
+        if (groups.Length != 0 && UpdateInGroups(groups, (TEntity)entity, index, previousComponent, newComponent) is { } failure)
         {
             ExceptionDispatchInfo.Throw(failure);
         }
@@ -320,52 +324,72 @@ public class Context<TEntity> : IContext<TEntity>, IEntityObserver
 
     // Every group is updated even after a subscriber failed; the first failure is returned afterwards. A failing
     // matcher stops the walk, as it always did, and is returned the same way. Our own matchers decide by masks and
-    // cannot fail, so only other matchers pay for the guard.
-    private static Exception? HandleInGroups(List<Group<TEntity>> groups, TEntity entity, int index, IComponent component)
+    // cannot fail, so only other matchers pay for the guard. A group made by a subscriber during the walk joined the
+    // end of the list and hears of the change too.
+    private Exception? HandleInGroups(Group<TEntity>[] groups, TEntity entity, int index, IComponent component)
     {
         Exception? first = null;
-        for (var i = 0; i < groups.Count; i++)
+        for (var i = 0; ; i++)
         {
-            var group = groups[i];
-            if (!group.TryMatchByMasks(entity, out var matches) && !TryMatchGuarded(group, entity, out matches, out var matcherFailure))
+            if (i == groups.Length)
             {
+                var now = _groupsForIndex[index];
+                if (now.Length == groups.Length)
+                {
+                    return first;
+                }
+
+                groups = now;
+            }
+
+            var group = groups[i];
+            var match = group.MatchByMasks(entity);
+            if (match < 0 && (match = MatchGuarded(group, entity)) < 0)
+            {
+                var matcherFailure = _matcherFailure;
+                _matcherFailure = null;
                 return matcherFailure;
             }
 
-            var failure = group.HandleEntity(entity, matches, index, component);
+            var failure = group.HandleEntity(entity, match != 0, index, component);
             first ??= failure;
         }
-
-        return first;
     }
 
-    private static bool TryMatchGuarded(Group<TEntity> group, TEntity entity, out bool matches, out Exception? failure)
+    // 1 or 0 as the matcher says, or −1 with its failure kept in _matcherFailure.
+    private int MatchGuarded(Group<TEntity> group, TEntity entity)
     {
         try
         {
-            matches = group.Matches(entity);
-            failure = null;
-            return true;
+            return group.Matches(entity) ? 1 : 0;
         }
         catch (Exception exception)
         {
-            matches = false;
-            failure = exception;
-            return false;
+            _matcherFailure = exception;
+            return -1;
         }
     }
 
     // Groups catch their subscribers' failures themselves, and a replace does not ask the matcher.
-    private static Exception? UpdateInGroups(List<Group<TEntity>> groups, TEntity entity, int index, IComponent previousComponent, IComponent newComponent)
+    private Exception? UpdateInGroups(Group<TEntity>[] groups, TEntity entity, int index, IComponent previousComponent, IComponent newComponent)
     {
         Exception? first = null;
-        for (var i = 0; i < groups.Count; i++)
+        for (var i = 0; ; i++)
         {
+            if (i == groups.Length)
+            {
+                var now = _groupsForIndex[index];
+                if (now.Length == groups.Length)
+                {
+                    return first;
+                }
+
+                groups = now;
+            }
+
             var failure = groups[i].UpdateEntity(entity, index, previousComponent, newComponent);
             first ??= failure;
         }
-
-        return first;
     }
 
     private void OnDestroyEntityHandler(Entity entity)

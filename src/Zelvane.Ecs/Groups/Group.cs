@@ -17,6 +17,14 @@ public sealed class Group<TEntity> : IGroup<TEntity>
 
     // Our own matcher is called directly, so its mask test can be inlined; others go through the interface.
     private readonly Matcher<TEntity>? _ownMatcher;
+
+    // The low words of its masks and its highest number (see Matcher), or int.MaxValue when they cannot be used.
+    private readonly int _highest = int.MaxValue;
+    private readonly ulong _allOfLow;
+    private readonly ulong _noneOfLow;
+    private readonly ulong _anyOfLow;
+    private readonly bool _anyOfEmpty;
+    private readonly bool _wide;
     private GroupSubscriber<TEntity>[] _added = [];
     private GroupSubscriber<TEntity>[] _removed = [];
     private GroupUpdated<TEntity>[] _updated = [];
@@ -31,6 +39,15 @@ public sealed class Group<TEntity> : IGroup<TEntity>
     {
         _matcher = matcher ?? throw new EcsException("A group needs a matcher!");
         _ownMatcher = matcher as Matcher<TEntity>;
+        if (_ownMatcher is { } own)
+        {
+            _highest = own.MaskedHighest;
+            _allOfLow = own.AllOfLow;
+            _noneOfLow = own.NoneOfLow;
+            _anyOfLow = own.AnyOfLow;
+            _anyOfEmpty = own.AnyOfIndices.Length == 0;
+            _wide = _highest is >= 64 and < int.MaxValue;
+        }
     }
 
     /// <inheritdoc/>
@@ -117,19 +134,31 @@ public sealed class Group<TEntity> : IGroup<TEntity>
     }
 
     /// <summary>
-    /// Decides membership by the matcher's masks when it can; false for a matcher of another kind or an entity the
-    /// masks do not cover, which <see cref="Matches"/> then decides (and which may throw).
+    /// 1 or 0 as the matcher's masks decide, kept in the group itself so the test needs no trip to the matcher; −1 for
+    /// a matcher of another kind or an entity the masks do not cover, which <see cref="Matches"/> then decides (and
+    /// which may throw).
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    internal bool TryMatchByMasks(TEntity entity, out bool matches)
+    internal int MatchByMasks(TEntity entity)
     {
-        if (_ownMatcher is { } own)
+        if (_highest >= entity.TotalComponents)
         {
-            return own.TryMatchByMasks(entity, out matches);
+            return -1;
         }
 
-        matches = false;
-        return false;
+        var low = entity.LowMask;
+        if ((low & _allOfLow) != _allOfLow || (low & _noneOfLow) != 0)
+        {
+            return 0;
+        }
+
+        var any = (low & _anyOfLow) != 0;
+        if (_wide)
+        {
+            return _ownMatcher!.MatchesHigh(entity.HighMask, any) ? 1 : 0;
+        }
+
+        return any || _anyOfEmpty ? 1 : 0;
     }
 
     /// <summary>Whether the entity belongs in the group; a matcher of another kind may throw.</summary>

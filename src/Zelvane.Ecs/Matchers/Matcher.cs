@@ -168,8 +168,23 @@ public sealed class Matcher<TEntity> : IAllOfMatcher<TEntity>
             && (_anyOf.Length == 0 || entity.HasAnyComponent(_anyOf))
             && (_noneOf.Length == 0 || !entity.HasAnyComponent(_noneOf));
 
+    /// <summary>The all-of numbers below 64 as bits.</summary>
+    internal ulong AllOfLow => _allOfLow;
+
+    /// <summary>The none-of numbers below 64 as bits.</summary>
+    internal ulong NoneOfLow => _noneOfLow;
+
+    /// <summary>The any-of numbers below 64 as bits.</summary>
+    internal ulong AnyOfLow => _anyOfLow;
+
+    /// <summary>
+    /// The highest number of all (−1 for none) when the masks hold every number, otherwise int.MaxValue; an entity
+    /// with no more slots than this is matched slot by slot.
+    /// </summary>
+    internal int MaskedHighest => _highest;
+
     // The words from slot 64 on, once the low word passed; the entity has at least as many words as the matcher.
-    private bool MatchesHigh(ulong[] filled, bool any)
+    internal bool MatchesHigh(ulong[] filled, bool any)
     {
         var allOf = _allOfHigh;
         for (var i = 0; i < allOf.Length; i++)

@@ -52,6 +52,33 @@ public sealed class SafeAerc : IAerc
         RetainSlow(owner);
     }
 
+    /// <summary>
+    /// Records the owner when the common case holds (a few owners, this one not among them) and says whether it did;
+    /// otherwise nothing changes and <see cref="Retain"/> decides, with its errors.
+    /// </summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+    internal bool TryRetainFew(object owner)
+    {
+        var count = _count;
+        var few = _few;
+        if (_many is not null || (uint)count >= (uint)few.Length)
+        {
+            return false;
+        }
+
+        for (var i = 0; i < count; i++)
+        {
+            if (ReferenceEquals(few[i].Value, owner))
+            {
+                return false;
+            }
+        }
+
+        few[count].Value = owner;
+        _count = count + 1;
+        return true;
+    }
+
     /// <summary>Removes the hold of <paramref name="owner"/>.</summary>
     /// <exception cref="EcsException">
     /// The owner is null or does not hold the entity; the count is left unchanged.
@@ -72,7 +99,11 @@ public sealed class SafeAerc : IAerc
                 if (ReferenceEquals(few[i].Value, owner))
                 {
                     // The last one fills the gap: owners have no order.
-                    few[i] = few[last];
+                    if (i != last)
+                    {
+                        few[i] = few[last];
+                    }
+
                     few[last].Value = null;
                     _count = last;
                     return last;

@@ -5,9 +5,10 @@ namespace Zelvane.Ecs;
 /// <summary>
 /// A set of entities that remembers the order in which they joined: a doubly linked list whose node for an entity is
 /// the one at the entity's slot (<see cref="Entity.Slot"/>), so add, remove and contains take constant time without
-/// hashing or a lookup table. An entity whose slot node another entity object holds (another context's entity on the
-/// same slot) gets a node of a second array instead, found through a map. Nothing is allocated once the arrays have
-/// grown to the largest size needed.
+/// hashing. The nodes hold slot numbers, not references: the context information that numbered the slots knows the
+/// entity of each, so changing the list writes no reference and costs the garbage collector nothing. The set follows
+/// the numbering of the first entity it meets; an entity numbered by another context gets a node of a second array,
+/// found through a map. Nothing is allocated once the arrays have grown to the largest size needed.
 /// </summary>
 internal sealed class EntitySet<TEntity>
     where TEntity : Entity
@@ -15,8 +16,10 @@ internal sealed class EntitySet<TEntity>
     private const int None = -1;
 
     // Node numbers: a slot for the nodes of _nodes; −2, −3, … for the nodes of _otherNodes.
+    private ContextInfo? _info;
     private Node[] _nodes = [];
     private Node[] _otherNodes = [];
+    private Other[] _otherItems = [];
     private Dictionary<TEntity, int>? _others;
     private int _otherFree = None;
     private int _otherUsed;
@@ -29,7 +32,7 @@ internal sealed class EntitySet<TEntity>
     /// <summary>Changes on every add, remove and clear, so enumerators can tell that the set moved under them.</summary>
     public int Version { get; private set; }
 
-    public TEntity? First => _head == None ? null : At(_head).Item;
+    public TEntity? First => _head == None ? null : ItemAt(_head);
 
     public bool Contains(TEntity entity)
     {
@@ -40,9 +43,9 @@ internal sealed class EntitySet<TEntity>
 
         var slot = entity.Slot;
         var nodes = _nodes;
-        if ((uint)slot < (uint)nodes.Length && ReferenceEquals(nodes[slot].Item, entity))
+        if ((uint)slot < (uint)nodes.Length && ReferenceEquals(entity.Info, _info))
         {
-            return true;
+            return nodes[slot].Held;
         }
 
         return _others is not null && _others.ContainsKey(entity);
@@ -53,23 +56,17 @@ internal sealed class EntitySet<TEntity>
     {
         var slot = entity.Slot;
         var nodes = _nodes;
-        if ((uint)slot < (uint)nodes.Length)
+        if ((uint)slot < (uint)nodes.Length && ReferenceEquals(entity.Info, _info))
         {
+            // An entity of the set's own numbering is only ever at its slot.
             ref var node = ref nodes[slot];
-            var held = node.Item;
-            if (held is null)
-            {
-                if (_others is null)
-                {
-                    node.Item = entity;
-                    Append(ref node, slot);
-                    return true;
-                }
-            }
-            else if (ReferenceEquals(held, entity))
+            if (node.Held)
             {
                 return false;
             }
+
+            Append(ref node, slot);
+            return true;
         }
 
         return AddSlow(entity, slot);
@@ -85,9 +82,15 @@ internal sealed class EntitySet<TEntity>
 
         var slot = entity.Slot;
         var nodes = _nodes;
-        if ((uint)slot < (uint)nodes.Length && ReferenceEquals(nodes[slot].Item, entity))
+        if ((uint)slot < (uint)nodes.Length && ReferenceEquals(entity.Info, _info))
         {
-            Unlink(ref nodes[slot]);
+            ref var node = ref nodes[slot];
+            if (!node.Held)
+            {
+                return false;
+            }
+
+            Unlink(ref node);
             return true;
         }
 
@@ -104,8 +107,14 @@ internal sealed class EntitySet<TEntity>
         for (var node = _head; node != None;)
         {
             ref var linked = ref At(node);
-            node = linked.Next;
+            var next = linked.Next;
             linked = default;
+            if (node < 0)
+            {
+                _otherItems[-2 - node] = default;
+            }
+
+            node = next;
         }
 
         _others?.Clear();
@@ -123,7 +132,7 @@ internal sealed class EntitySet<TEntity>
         var i = 0;
         for (var node = _head; node != None; node = At(node).Next)
         {
-            result[i++] = At(node).Item!;
+            result[i++] = ItemAt(node);
         }
 
         return result;
@@ -133,7 +142,7 @@ internal sealed class EntitySet<TEntity>
     {
         for (var node = _head; node != None; node = At(node).Next)
         {
-            buffer.Add(At(node).Item!);
+            buffer.Add(ItemAt(node));
         }
     }
 
@@ -143,36 +152,23 @@ internal sealed class EntitySet<TEntity>
 
     internal int NextOf(int node) => At(node).Next;
 
-    internal TEntity ItemAt(int node) => At(node).Item!;
+    // Only entities of the set's class were ever put at their slots, so the slot's entity is one.
+    internal TEntity ItemAt(int node) => node >= 0 ? Unsafe.As<TEntity>(_info!.EntityAt(node)) : _otherItems[-2 - node].Value!;
 
     private bool AddSlow(TEntity entity, int slot)
     {
-        if (slot >= 0)
+        var info = entity.Info;
+        if (slot >= 0 && info is not null && (_info is null || ReferenceEquals(info, _info)))
         {
+            // The first entity chooses the numbering; room for every entity object of its context, so a set meeting
+            // them one by one (cells painted for the first time) grows once, not again at each new highest slot.
+            _info = info;
             if (slot >= _nodes.Length)
             {
-                // Room for every entity object the context has, so a set meeting its entities one by one (cells
-                // painted for the first time) grows once, not again at each new highest slot.
                 Array.Resize(ref _nodes, Math.Max(Math.Max(slot + 1, entity.SlotCount), _nodes.Length * 2));
             }
 
-            ref var node = ref _nodes[slot];
-            if (node.Item is null)
-            {
-                if (_others is not null && _others.ContainsKey(entity))
-                {
-                    return false;
-                }
-
-                node.Item = entity;
-                Append(ref node, slot);
-                return true;
-            }
-
-            if (ReferenceEquals(node.Item, entity))
-            {
-                return false;
-            }
+            return Add(entity);
         }
 
         _others ??= new Dictionary<TEntity, int>(ReferenceEqualityComparer.Instance);
@@ -182,9 +178,8 @@ internal sealed class EntitySet<TEntity>
         }
 
         var id = TakeOtherNode();
-        ref var other = ref At(id);
-        other.Item = entity;
-        Append(ref other, id);
+        _otherItems[-2 - id].Value = entity;
+        Append(ref At(id), id);
         _others[entity] = id;
         return true;
     }
@@ -199,6 +194,7 @@ internal sealed class EntitySet<TEntity>
         ref var node = ref At(id);
         Unlink(ref node);
         node.Next = _otherFree;
+        _otherItems[-2 - id] = default;
         _otherFree = id;
         return true;
     }
@@ -215,6 +211,7 @@ internal sealed class EntitySet<TEntity>
         if (_otherUsed == _otherNodes.Length)
         {
             Array.Resize(ref _otherNodes, Math.Max(4, _otherNodes.Length * 2));
+            Array.Resize(ref _otherItems, _otherNodes.Length);
         }
 
         return -2 - _otherUsed++;
@@ -223,11 +220,12 @@ internal sealed class EntitySet<TEntity>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private ref Node At(int node) => ref node >= 0 ? ref _nodes[node] : ref _otherNodes[-2 - node];
 
-    /// <summary>Links the node (its entity already set) in at the tail.</summary>
+    /// <summary>Links the node in at the tail.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void Append(ref Node node, int id)
     {
         var tail = _tail;
+        node.Held = true;
         node.Previous = tail;
         node.Next = None;
         if (tail == None)
@@ -273,11 +271,16 @@ internal sealed class EntitySet<TEntity>
         Version++;
     }
 
-    // One array of nodes: an entry is written without the type check of storing into an array of entities.
     private struct Node
     {
-        public TEntity? Item;
         public int Next;
         public int Previous;
+        public bool Held;
+    }
+
+    // Wrapped in a struct so that storing an entity is a plain store, without the type check of an array of entities.
+    private struct Other
+    {
+        public TEntity? Value;
     }
 }

@@ -175,13 +175,33 @@ public sealed class Collector<TEntity> : ICollector<TEntity>
     }
 
     /// <summary>Collects and retains the entity, unless it is already waiting here.</summary>
-    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     internal void Collect(TEntity entity)
     {
         if (_collected.Add(entity))
         {
             entity.Retain(this);
         }
+    }
+
+    /// <summary>
+    /// Collects the entity as <see cref="Collect"/> does when that cannot fail, and says whether it is done: true when
+    /// the entity was already here or is now collected and retained; false leaves everything as it was.
+    /// </summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+    internal bool TryCollectQuietly(TEntity entity)
+    {
+        if (_collected.Contains(entity))
+        {
+            return true;
+        }
+
+        if (!entity.TryRetainQuietly(this))
+        {
+            return false;
+        }
+
+        _collected.Add(entity);
+        return true;
     }
 
     private void AddEntity(IGroup<TEntity> group, TEntity entity, int index, IComponent component) => Collect(entity);

@@ -25,8 +25,27 @@ public sealed class ContextInfo
 
     private int _entitySlots;
 
-    /// <summary>A number no other entity object initialized with this information has; see <see cref="Entity.Slot"/>.</summary>
-    internal int TakeEntitySlot() => _entitySlots++;
+    // The entity object of each slot, so sets of these entities can hold slot numbers instead of references.
+    private Entity[] _entitiesBySlot = [];
+
+    /// <summary>
+    /// A number no other entity object initialized with this information has, given to <paramref name="entity"/> for
+    /// good; see <see cref="Entity.Slot"/>.
+    /// </summary>
+    internal int TakeEntitySlot(Entity entity)
+    {
+        var slot = _entitySlots++;
+        if (slot == _entitiesBySlot.Length)
+        {
+            Array.Resize(ref _entitiesBySlot, Math.Max(16, slot * 2));
+        }
+
+        _entitiesBySlot[slot] = entity;
+        return slot;
+    }
+
+    /// <summary>The entity object that took <paramref name="slot"/>.</summary>
+    internal Entity EntityAt(int slot) => _entitiesBySlot[slot];
 
     /// <summary>How many slots have been handed out: every entity object of the context has a slot below this.</summary>
     internal int EntitySlotCount => _entitySlots;

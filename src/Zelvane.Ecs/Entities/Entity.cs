@@ -60,6 +60,9 @@ public class Entity
     /// </summary>
     internal int Slot { get; private set; } = -1;
 
+    /// <summary>The information of the context that numbered <see cref="Slot"/>; null before it is initialized.</summary>
+    internal ContextInfo? Info => _contextInfo;
+
     /// <summary>The filled slots 0 to 63 as bits.</summary>
     internal ulong LowMask => _lowMask;
 
@@ -115,7 +118,7 @@ public class Entity
 
         if (Slot < 0 || !ReferenceEquals(_contextInfo, contextInfo))
         {
-            Slot = contextInfo.TakeEntitySlot();
+            Slot = contextInfo.TakeEntitySlot(this);
         }
 
         _contextInfo = contextInfo;
@@ -471,6 +474,13 @@ public class Entity
             Aerc.Retain(owner);
         }
     }
+
+    /// <summary>
+    /// Retains the entity for <paramref name="owner"/> when that cannot fail (our own counter with a few owners, this
+    /// one not among them) and says whether it did; otherwise nothing changes and <see cref="Retain"/> must decide.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal bool TryRetainQuietly(object owner) => _aerc is SafeAerc safe && safe.TryRetainFew(owner);
 
     /// <summary>
     /// Lets go of the hold of <paramref name="owner"/>; when nobody holds the entity any more,

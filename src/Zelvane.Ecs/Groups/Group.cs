@@ -260,29 +260,42 @@ public sealed class Group<TEntity> : IGroup<TEntity>
         return first;
     }
 
+    // Collectors that can take the entity without a chance of failing do so outside any guard, which keeps the common
+    // walk free of exception bookkeeping; everything else is called guarded, one by one.
     private Exception? Raise(GroupSubscriber<TEntity>[] subscribers, TEntity entity, int index, IComponent component, Exception? first)
     {
         for (var i = 0; i < subscribers.Length; i++)
         {
-            try
+            var subscriber = subscribers[i];
+            if (subscriber.Collector is not { } collector || !collector.TryCollectQuietly(entity))
             {
-                var subscriber = subscribers[i];
-                if (subscriber.Collector is { } collector)
-                {
-                    collector.Collect(entity);
-                }
-                else
-                {
-                    subscriber.Handler!(this, entity, index, component);
-                }
-            }
-            catch (Exception exception)
-            {
-                first ??= exception;
+                var failure = RaiseGuarded(subscriber, entity, index, component);
+                first ??= failure;
             }
         }
 
         return first;
+    }
+
+    private Exception? RaiseGuarded(GroupSubscriber<TEntity> subscriber, TEntity entity, int index, IComponent component)
+    {
+        try
+        {
+            if (subscriber.Collector is { } collector)
+            {
+                collector.Collect(entity);
+            }
+            else
+            {
+                subscriber.Handler!(this, entity, index, component);
+            }
+
+            return null;
+        }
+        catch (Exception exception)
+        {
+            return exception;
+        }
     }
 
     private string Describe()

@@ -22,6 +22,9 @@ public sealed class EntityTests
         { "remove after destroy", e => { e.AddName("a"); e.Destroy(); e.RemoveName(); } },
         { "remove all after destroy", e => { e.Destroy(); e.RemoveAllComponents(); } },
         { "destroy twice", e => { e.Destroy(); e.Destroy(); } },
+        { "flag set after destroy", e => { e.Destroy(); e.isDestroyed = true; } },
+        { "flag set without a flag", e => e.SetFlag(TestComponentsLookup.Destroyed, true, null!) },
+        { "flag out of range", e => e.SetFlag(TestComponentsLookup.TotalComponents, true, TestEntity.DestroyedInstance) },
     };
 
     [Theory]
@@ -118,5 +121,56 @@ public sealed class EntityTests
 
         Assert.Same(TestEntity.DestroyedInstance, entity.GetComponent(TestComponentsLookup.Destroyed));
         Assert.Equal(["added Destroyed"], log.Lines);
+    }
+
+    [Fact]
+    public void A_flag_comes_back_from_the_pool_and_a_refused_set_takes_nothing_out_of_it()
+    {
+        var entity = _context.CreateEntity();
+        var pool = entity.GetComponentPool(TestComponentsLookup.Destroyed);
+        var pooled = new DestroyedComponent();
+        pool.Push(pooled);
+
+        entity.isDestroyed = true;
+        Assert.Same(pooled, entity.GetComponent(TestComponentsLookup.Destroyed));
+        Assert.Equal(0, pool.Count);
+
+        entity.isDestroyed = false;
+        Assert.Same(pooled, pool.Peek());
+
+        entity.Destroy();
+        entity.isDestroyed = false;
+        Assert.Throws<EcsException>(() => entity.isDestroyed = true);
+        Assert.Same(pooled, Assert.Single(pool));
+    }
+
+    [Fact]
+    public void A_pool_gives_back_the_last_component_first_and_refuses_what_it_cannot_do()
+    {
+        var pool = new ComponentPool();
+        NameComponent[] names = [new(), new(), new(), new(), new()];
+        foreach (var name in names)
+        {
+            pool.Push(name);
+        }
+
+        Assert.Equal(names.Reverse<IComponent>(), pool);
+        Assert.Same(names[4], pool.Pop());
+        Assert.True(pool.TryPop(out var next));
+        Assert.Same(names[3], next);
+        pool.Clear();
+
+        Assert.False(pool.TryPop(out _));
+        Assert.Throws<EcsException>(() => pool.Pop());
+        Assert.Throws<EcsException>(() => pool.Peek());
+        Assert.Throws<EcsException>(() => pool.Push(null!));
+        pool.Push(names[0]);
+        Assert.Throws<EcsException>(() =>
+        {
+            foreach (var _ in pool)
+            {
+                pool.Push(names[1]);
+            }
+        });
     }
 }

@@ -71,12 +71,11 @@ public sealed class ComponentPool : IEnumerable<IComponent>
         var version = _version;
         for (var i = _count - 1; i >= 0; i--)
         {
+            yield return _items[i].Value!;
             if (_version != version)
             {
                 throw new EcsException("The component pool changed while it was being enumerated!");
             }
-
-            yield return _items[i].Value!;
         }
     }
 

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Zelvane.Engine;
 
 /// <summary>A position or offset in the game world (+x right, +y up, the camera looking toward +z).</summary>
@@ -34,22 +36,31 @@ public readonly record struct Vec3(float X, float Y, float Z)
         }
     }
 
+    // The operators are asked to inline: a particle system's loop or a tween's step runs them thousands of times a
+    // frame, and in a long method the compiler's inlining budget runs out before it reaches them.
+
     /// <summary>Component-wise sum.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static Vec3 operator +(Vec3 a, Vec3 b) => new(a.X + b.X, a.Y + b.Y, a.Z + b.Z);
 
     /// <summary>Component-wise difference.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static Vec3 operator -(Vec3 a, Vec3 b) => new(a.X - b.X, a.Y - b.Y, a.Z - b.Z);
 
     /// <summary>The opposite vector.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static Vec3 operator -(Vec3 v) => new(-v.X, -v.Y, -v.Z);
 
     /// <summary>The vector scaled by <paramref name="s"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static Vec3 operator *(Vec3 v, float s) => new(v.X * s, v.Y * s, v.Z * s);
 
     /// <summary>The vector scaled by <paramref name="s"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static Vec3 operator *(float s, Vec3 v) => v * s;
 
     /// <summary>The vector divided by <paramref name="s"/>; dividing by 0 gives infinities or NaN.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static Vec3 operator /(Vec3 v, float s) => new(v.X / s, v.Y / s, v.Z / s);
 
     /// <summary>Component-wise product.</summary>

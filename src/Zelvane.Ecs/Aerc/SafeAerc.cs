@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Zelvane.Ecs;
 
 /// <summary>
@@ -56,7 +58,7 @@ public sealed class SafeAerc : IAerc
     /// Records the owner when the common case holds (a few owners, this one not among them) and says whether it did;
     /// otherwise nothing changes and <see cref="Retain"/> decides, with its errors.
     /// </summary>
-    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal bool TryRetainFew(object owner)
     {
         var count = _count;
@@ -114,6 +116,7 @@ public sealed class SafeAerc : IAerc
         return ReleaseSlow(owner);
     }
 
+    [MethodImpl(MethodImplOptions.NoInlining)]
     private void RetainSlow(object? owner)
     {
         if (owner is null)
@@ -127,6 +130,7 @@ public sealed class SafeAerc : IAerc
         }
     }
 
+    [MethodImpl(MethodImplOptions.NoInlining)]
     private int ReleaseSlow(object? owner)
     {
         if (owner is null || !Remove(owner))

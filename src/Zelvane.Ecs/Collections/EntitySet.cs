@@ -155,6 +155,7 @@ internal sealed class EntitySet<TEntity>
     // Only entities of the set's class were ever put at their slots, so the slot's entity is one.
     internal TEntity ItemAt(int node) => node >= 0 ? Unsafe.As<TEntity>(_info!.EntityAt(node)) : _otherItems[-2 - node].Value!;
 
+    [MethodImpl(MethodImplOptions.NoInlining)]
     private bool AddSlow(TEntity entity, int slot)
     {
         var info = entity.Info;
@@ -184,6 +185,7 @@ internal sealed class EntitySet<TEntity>
         return true;
     }
 
+    [MethodImpl(MethodImplOptions.NoInlining)]
     private bool RemoveOther(TEntity entity)
     {
         if (_others is null || !_others.Remove(entity, out var id))

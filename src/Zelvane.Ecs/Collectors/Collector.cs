@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Text;
 
 namespace Zelvane.Ecs;
@@ -187,7 +188,7 @@ public sealed class Collector<TEntity> : ICollector<TEntity>
     /// Collects the entity as <see cref="Collect"/> does when that cannot fail, and says whether it is done: true when
     /// the entity was already here or is now collected and retained; false leaves everything as it was.
     /// </summary>
-    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal bool TryCollectQuietly(TEntity entity)
     {
         if (_collected.Contains(entity))

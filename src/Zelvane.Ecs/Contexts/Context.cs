@@ -141,7 +141,7 @@ public class Context<TEntity> : IContext<TEntity>, IEntityObserver
         }
         else
         {
-            entity.Observe(this);
+            entity.Observe(this, _groupsForIndex);
         }
 
         entity.OnEntityReleased += _entityReleased;
@@ -292,17 +292,11 @@ public class Context<TEntity> : IContext<TEntity>, IEntityObserver
     public override string ToString() => Name;
 
     // The observer calls come only from entities this context made with its factory, so they are TEntity.
-    Exception? IEntityObserver.ComponentAddedOrRemoved(Entity entity, int index, IComponent component)
-    {
-        var groups = _groupsForIndex[index];
-        return groups.Length == 0 ? null : HandleInGroups(groups, Unsafe.As<TEntity>(entity), index, component);
-    }
+    Exception? IEntityObserver.ComponentAddedOrRemoved(Entity entity, int index, IComponent component, Array groups) =>
+        HandleInGroups(Unsafe.As<Group<TEntity>[]>(groups), Unsafe.As<TEntity>(entity), index, component);
 
-    Exception? IEntityObserver.ComponentReplaced(Entity entity, int index, IComponent previousComponent, IComponent newComponent)
-    {
-        var groups = _groupsForIndex[index];
-        return groups.Length == 0 ? null : UpdateInGroups(groups, Unsafe.As<TEntity>(entity), index, previousComponent, newComponent);
-    }
+    Exception? IEntityObserver.ComponentReplaced(Entity entity, int index, IComponent previousComponent, IComponent newComponent, Array groups) =>
+        UpdateInGroups(Unsafe.As<Group<TEntity>[]>(groups), Unsafe.As<TEntity>(entity), index, previousComponent, newComponent);
 
     private void UpdateGroupsComponentAddedOrRemoved(Entity entity, int index, IComponent component)
     {
@@ -357,6 +351,7 @@ public class Context<TEntity> : IContext<TEntity>, IEntityObserver
     }
 
     // 1 or 0 as the matcher says, or −1 with its failure kept in _matcherFailure.
+    [MethodImpl(MethodImplOptions.NoInlining)]
     private int MatchGuarded(Group<TEntity> group, TEntity entity)
     {
         try

@@ -98,6 +98,7 @@ public sealed class ComponentPool : IEnumerable<IComponent>
         PushGrowing(component);
     }
 
+    [MethodImpl(MethodImplOptions.NoInlining)]
     private void PushGrowing(IComponent component)
     {
         Array.Resize(ref _items, Math.Max(4, _items.Length * 2));

@@ -23,6 +23,10 @@ public class Entity
 
     private ComponentPool[] _componentPools = [];
     private IEntityObserver? _observer;
+
+    // The observer's groups by component number, each an array: a change that no group watches costs no call, and one
+    // that is watched reaches its groups with one load less.
+    private object[] _groupsByIndex = [];
     private ContextInfo? _contextInfo;
     private IAerc? _aerc;
 
@@ -140,7 +144,11 @@ public class Entity
     /// Tells <paramref name="observer"/> of every component change before the public events are raised, until the
     /// entity is destroyed.
     /// </summary>
-    internal void Observe(IEntityObserver observer) => _observer = observer;
+    internal void Observe(IEntityObserver observer, object[] groupsByIndex)
+    {
+        _observer = observer;
+        _groupsByIndex = groupsByIndex;
+    }
 
     /// <summary>Brings a destroyed entity back for a new create; its slots are empty since the destroy.</summary>
     internal void Reactivate(int creationIndex)
@@ -583,6 +591,7 @@ public class Entity
         }
 
         _observer = null;
+        _groupsByIndex = [];
         OnComponentAdded = null;
         OnComponentRemoved = null;
         OnComponentReplaced = null;
@@ -610,7 +619,9 @@ public class Entity
             _highMask[(index >> 6) - 1] |= 1UL << index;
         }
 
-        if (_observer?.ComponentAddedOrRemoved(this, index, component) is { } failure)
+        if (_observer is { } observer
+            && Unsafe.As<Array>(_groupsByIndex[index]) is { Length: > 0 } groups
+            && observer.ComponentAddedOrRemoved(this, index, component, groups) is { } failure)
         {
             ExceptionDispatchInfo.Throw(failure);
         }
@@ -632,7 +643,9 @@ public class Entity
             _highMask[(index >> 6) - 1] &= ~(1UL << index);
         }
 
-        var failure = _observer?.ComponentAddedOrRemoved(this, index, previous);
+        var failure = _observer is { } observer && Unsafe.As<Array>(_groupsByIndex[index]) is { Length: > 0 } groups
+            ? observer.ComponentAddedOrRemoved(this, index, previous, groups)
+            : null;
         if (failure is null && OnComponentRemoved is { } removed)
         {
             RaiseRemoved(removed, index, previous);
@@ -662,7 +675,9 @@ public class Entity
     private void SwapCore(int index, IComponent previous, IComponent component)
     {
         _components[index].Value = component;
-        var failure = _observer?.ComponentReplaced(this, index, previous, component);
+        var failure = _observer is { } observer && Unsafe.As<Array>(_groupsByIndex[index]) is { Length: > 0 } groups
+            ? observer.ComponentReplaced(this, index, previous, component, groups)
+            : null;
         if (failure is null && OnComponentReplaced is { } replaced)
         {
             RaiseReplaced(replaced, index, previous, component);

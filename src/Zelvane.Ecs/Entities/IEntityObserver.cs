@@ -7,7 +7,8 @@ namespace Zelvane.Ecs;
 /// </summary>
 internal interface IEntityObserver
 {
-    Exception? ComponentAddedOrRemoved(Entity entity, int index, IComponent component);
+    // The groups are the observer's own for that number, as the entity found them (see Entity.Observe).
+    Exception? ComponentAddedOrRemoved(Entity entity, int index, IComponent component, Array groups);
 
-    Exception? ComponentReplaced(Entity entity, int index, IComponent previousComponent, IComponent newComponent);
+    Exception? ComponentReplaced(Entity entity, int index, IComponent previousComponent, IComponent newComponent, Array groups);
 }

@@ -243,6 +243,7 @@ public sealed class Group<TEntity> : IGroup<TEntity>
     private static GroupSubscriber<TEntity>[] Without(GroupSubscriber<TEntity>[] subscribers, GroupChanged<TEntity>? handler) =>
         handler is null ? subscribers : Handlers.Without(subscribers, new GroupSubscriber<TEntity>(handler));
 
+    [MethodImpl(MethodImplOptions.NoInlining)]
     private Exception? RaiseUpdated(GroupUpdated<TEntity>[] updated, TEntity entity, int index, IComponent previousComponent, IComponent newComponent, Exception? first)
     {
         for (var i = 0; i < updated.Length; i++)
@@ -277,6 +278,7 @@ public sealed class Group<TEntity> : IGroup<TEntity>
         return first;
     }
 
+    [MethodImpl(MethodImplOptions.NoInlining)]
     private Exception? RaiseGuarded(GroupSubscriber<TEntity> subscriber, TEntity entity, int index, IComponent component)
     {
         try

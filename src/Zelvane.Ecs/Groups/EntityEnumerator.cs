@@ -9,7 +9,9 @@ namespace Zelvane.Ecs;
 public struct EntityEnumerator<TEntity> : IEnumerator<TEntity>
     where TEntity : Entity
 {
+    // Walks the list of one of them; a default enumerator has neither.
     private readonly EntitySet<TEntity>? _set;
+    private readonly Group<TEntity>? _group;
     private readonly int _version;
     private int _node;
     private bool _started;
@@ -18,7 +20,18 @@ public struct EntityEnumerator<TEntity> : IEnumerator<TEntity>
     internal EntityEnumerator(EntitySet<TEntity> set)
     {
         _set = set;
+        _group = null;
         _version = set.Version;
+        _node = -1;
+        _started = false;
+        _current = null;
+    }
+
+    internal EntityEnumerator(Group<TEntity> group)
+    {
+        _set = null;
+        _group = group;
+        _version = group.Entities.Version;
         _node = -1;
         _started = false;
         _current = null;
@@ -34,17 +47,18 @@ public struct EntityEnumerator<TEntity> : IEnumerator<TEntity>
     /// <exception cref="EcsException">The set changed since the enumerator was made.</exception>
     public bool MoveNext()
     {
-        if (_set is null)
+        if (_group is null && _set is null)
         {
             return false;
         }
 
-        if (_set.Version != _version)
+        ref var list = ref _group is not null ? ref _group.Entities : ref _set!.List;
+        if (list.Version != _version)
         {
             throw Changed();
         }
 
-        _node = _started ? (_node == -1 ? -1 : _set.NextOf(_node)) : _set.Head;
+        _node = _started ? (_node == -1 ? -1 : list.NextOf(_node)) : list.Head;
         _started = true;
         if (_node == -1)
         {
@@ -52,7 +66,7 @@ public struct EntityEnumerator<TEntity> : IEnumerator<TEntity>
             return false;
         }
 
-        _current = _set.ItemAt(_node);
+        _current = list.ItemAt(_node);
         return true;
     }
 
@@ -60,7 +74,7 @@ public struct EntityEnumerator<TEntity> : IEnumerator<TEntity>
     /// <exception cref="EcsException">The set changed since the enumerator was made.</exception>
     public void Reset()
     {
-        if (_set is not null && _set.Version != _version)
+        if ((_group is not null ? _group.Entities.Version : _set?.Version ?? _version) != _version)
         {
             throw new EcsException("The entities changed while they were being enumerated!");
         }

@@ -12,7 +12,8 @@ namespace Zelvane.Ecs;
 public sealed class Group<TEntity> : IGroup<TEntity>
     where TEntity : Entity
 {
-    private readonly EntitySet<TEntity> _entities = new();
+    // Held by value, so reaching a node takes one load less than through a set object.
+    private EntityList<TEntity> _entities = new();
     private readonly IMatcher<TEntity> _matcher;
 
     // Our own matcher is called directly, so its mask test can be inlined; others go through the interface.
@@ -115,7 +116,7 @@ public sealed class Group<TEntity> : IGroup<TEntity>
     }
 
     /// <inheritdoc/>
-    public EntityEnumerator<TEntity> GetEnumerator() => _entities.GetEnumerator();
+    public EntityEnumerator<TEntity> GetEnumerator() => new(this);
 
     IEnumerator<TEntity> IEnumerable<TEntity>.GetEnumerator() => GetEnumerator();
 
@@ -123,6 +124,9 @@ public sealed class Group<TEntity> : IGroup<TEntity>
 
     /// <summary>"Group(" and the matcher's text form.</summary>
     public override string ToString() => "Group(" + _matcher + ")";
+
+    /// <summary>The group's entities, for its enumerators.</summary>
+    internal ref EntityList<TEntity> Entities => ref _entities;
 
     /// <summary>Adds an entity that already matches when the group is made, telling nobody.</summary>
     internal void HandleEntitySilently(TEntity entity)
@@ -303,7 +307,7 @@ public sealed class Group<TEntity> : IGroup<TEntity>
     private string Describe()
     {
         var text = new StringBuilder();
-        foreach (var entity in _entities)
+        foreach (var entity in this)
         {
             if (text.Length > 0)
             {

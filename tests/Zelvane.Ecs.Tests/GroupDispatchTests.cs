@@ -140,6 +140,30 @@ public sealed class GroupDispatchTests
         Assert.Equal([c, b, a], group.GetEntities());
     }
 
+    [Fact]
+    public void A_collector_still_takes_an_entity_that_many_owners_hold_and_reports_a_refused_hold()
+    {
+        var collector = _context.CreateCollector(TestMatcher.Name.AddedOrRemoved());
+        var entity = _context.CreateEntity().AddName("a");
+        collector.ClearCollectedEntities();
+        var owners = Enumerable.Range(0, 9).Select(_ => new object()).ToArray();
+        foreach (var owner in owners)
+        {
+            entity.Retain(owner);
+        }
+
+        entity.ReplaceName("b");
+        Assert.Equal([entity], collector.CollectedEntities);
+        Assert.Equal(11, entity.RetainCount);
+        Assert.Throws<EcsException>(() => entity.Retain(collector));
+
+        collector.ClearCollectedEntities();
+        Assert.Equal(10, entity.RetainCount);
+        entity.Retain(collector);
+        Assert.Throws<EcsException>(() => entity.ReplaceName("c"));
+        Assert.Equal("c", entity.name.value);
+    }
+
     /// <summary>A matcher of another kind than ours, which can be told to throw.</summary>
     private sealed class RefusingMatcher(int index) : IMatcher<TestEntity>
     {

@@ -29,6 +29,10 @@ public sealed class Group<TEntity> : IGroup<TEntity>
     private GroupSubscriber<TEntity>[] _added = [];
     private GroupSubscriber<TEntity>[] _removed = [];
     private GroupUpdated<TEntity>[] _updated = [];
+
+    // What a replace on a member must do, worked out whenever the subscribers change: nothing, collect the entity into
+    // the one collector that hears both joins and leaves (all the common AddedOrRemoved trigger needs), or raise all.
+    private ReplaceCase _replaceCase;
     private TEntity[]? _entitiesCache;
 
     /// <summary>
@@ -54,22 +58,49 @@ public sealed class Group<TEntity> : IGroup<TEntity>
     /// <inheritdoc/>
     public event GroupChanged<TEntity>? OnEntityAdded
     {
-        add => _added = With(_added, value);
-        remove => _added = Without(_added, value);
+        add
+        {
+            _added = With(_added, value);
+            Resubscribed();
+        }
+
+        remove
+        {
+            _added = Without(_added, value);
+            Resubscribed();
+        }
     }
 
     /// <inheritdoc/>
     public event GroupChanged<TEntity>? OnEntityRemoved
     {
-        add => _removed = With(_removed, value);
-        remove => _removed = Without(_removed, value);
+        add
+        {
+            _removed = With(_removed, value);
+            Resubscribed();
+        }
+
+        remove
+        {
+            _removed = Without(_removed, value);
+            Resubscribed();
+        }
     }
 
     /// <inheritdoc/>
     public event GroupUpdated<TEntity>? OnEntityUpdated
     {
-        add => _updated = Handlers.With(_updated, value);
-        remove => _updated = Handlers.Without(_updated, value);
+        add
+        {
+            _updated = Handlers.With(_updated, value);
+            Resubscribed();
+        }
+
+        remove
+        {
+            _updated = Handlers.Without(_updated, value);
+            Resubscribed();
+        }
     }
 
     /// <inheritdoc/>
@@ -200,7 +231,14 @@ public sealed class Group<TEntity> : IGroup<TEntity>
     internal Exception? UpdateEntity(TEntity entity, int index, IComponent previousComponent, IComponent newComponent)
     {
         // Nobody to tell: membership does not change on a replace.
-        if ((_removed.Length | _added.Length | _updated.Length) == 0 || !_entities.Contains(entity))
+        var replaceCase = _replaceCase;
+        if (replaceCase == ReplaceCase.Silent || !_entities.Contains(entity))
+        {
+            return null;
+        }
+
+        // The lone collector would take the entity on the leave and find it already taken on the join.
+        if (replaceCase == ReplaceCase.LoneCollector && _added[0].Collector!.TryCollectQuietly(entity))
         {
             return null;
         }
@@ -232,6 +270,8 @@ public sealed class Group<TEntity> : IGroup<TEntity>
         {
             _removed = Handlers.With(_removed, new GroupSubscriber<TEntity>(collector));
         }
+
+        Resubscribed();
     }
 
     /// <summary>Takes away the latest subscription of the collector to the joins and to the leaves.</summary>
@@ -239,6 +279,24 @@ public sealed class Group<TEntity> : IGroup<TEntity>
     {
         _added = Handlers.Without(_added, new GroupSubscriber<TEntity>(collector));
         _removed = Handlers.Without(_removed, new GroupSubscriber<TEntity>(collector));
+        Resubscribed();
+    }
+
+    private void Resubscribed()
+    {
+        if ((_removed.Length | _added.Length | _updated.Length) == 0)
+        {
+            _replaceCase = ReplaceCase.Silent;
+        }
+        else if (_removed.Length == 1 && _added.Length == 1 && _updated.Length == 0
+            && _added[0].Collector is { } collector && ReferenceEquals(_removed[0].Collector, collector))
+        {
+            _replaceCase = ReplaceCase.LoneCollector;
+        }
+        else
+        {
+            _replaceCase = ReplaceCase.Everyone;
+        }
     }
 
     private static GroupSubscriber<TEntity>[] With(GroupSubscriber<TEntity>[] subscribers, GroupChanged<TEntity>? handler) =>
@@ -318,5 +376,12 @@ public sealed class Group<TEntity> : IGroup<TEntity>
         }
 
         return text.ToString();
+    }
+
+    private enum ReplaceCase
+    {
+        Silent,
+        LoneCollector,
+        Everyone,
     }
 }

@@ -264,7 +264,7 @@ public class Entity
     public void SetFlag(int index, bool value, IComponent flag)
     {
         CheckIndex(index);
-        if (value == (_components[index].Value is not null))
+        if (value == IsFilled(index))
         {
             return;
         }
@@ -301,7 +301,7 @@ public class Entity
     public bool HasComponent(int index)
     {
         CheckIndex(index);
-        return _components[index].Value is not null;
+        return IsFilled(index);
     }
 
     /// <summary>Whether every listed slot is filled; true for an empty list.</summary>
@@ -716,15 +716,20 @@ public class Entity
 
     private int CountComponents() => _componentCount;
 
-    // The check stays small enough to inline into every change; the message is built apart.
+    // The check stays small enough to inline into every change, and reads a field of the entity itself rather than
+    // the length of its slot array (they are equal), one load nearer; the message is built apart.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void CheckIndex(int index)
     {
-        if ((uint)index >= (uint)_components.Length)
+        if ((uint)index >= (uint)TotalComponents)
         {
             throw OutOfRange(index);
         }
     }
+
+    // By the mask kept with the slots: for the first 64 numbers the answer is in the entity itself.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private bool IsFilled(int index) => index < 64 ? (_lowMask & (1UL << index)) != 0 : _components[index].Value is not null;
 
     [MethodImpl(MethodImplOptions.NoInlining)]
     private EcsException OutOfRange(int index) => new(

@@ -52,10 +52,8 @@ public sealed class FirstSessionWindowTests : IDisposable
         Assert.True(script.PausedToMenu && script.MutedBySettings && script.Resumed);
         Assert.Equal((0, 0), script.ModalsAtClose);
 
-        Assert.DoesNotContain("[Error]", log);
-        Assert.DoesNotContain("[Fatal]", log);
         Assert.DoesNotContain("Exception", log);
-        Assert.Contains("At quit the modal stacks hold nothing", log);
+        Assert.Contains("[debug] AppController: At quit the modal stacks hold nothing", log);
 
         var (suite, attribution, engineAnalytics, appEvents) = (Events("app-services"), Events("attribution"), Events("engine-analytics"), Events("app-events"));
 
@@ -109,8 +107,7 @@ public sealed class FirstSessionWindowTests : IDisposable
         Assert.Equal(0, script.BonusPaid);
         Assert.True(script.PausedToMenu && script.MutedBySettings && script.Resumed);
         Assert.Equal((0, 0), script.ModalsAtClose);
-        Assert.DoesNotContain("[Fatal]", log);
-        Assert.Contains("At quit the modal stacks hold nothing", log);
+        Assert.Contains("[debug] AppController: At quit the modal stacks hold nothing", log);
 
         var relaunch = Relaunch("first-session-failing", script);
         Assert.Equal(script.End, (relaunch.Resumed.Coins, relaunch.Resumed.Level, relaunch.Resumed.Skin));
@@ -125,10 +122,29 @@ public sealed class FirstSessionWindowTests : IDisposable
             Directory.Delete(folder, recursive: true);
         }
 
-        var (script, logs) = Run((engine, renderer, pointer) => new FirstSessionScript(engine, renderer, pointer, Artifact(shots), adsWork));
+        var unobserved = new ConcurrentQueue<Exception>();
+        void Unobserved(object? sender, UnobservedTaskExceptionEventArgs e) => unobserved.Enqueue(e.Exception);
+        TaskScheduler.UnobservedTaskException += Unobserved;
+        FirstSessionScript? script;
+        MemoryLogAppender logs;
+        try
+        {
+            (script, logs) = Run((engine, renderer, pointer) => new FirstSessionScript(engine, renderer, pointer, Artifact(shots), adsWork));
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+        }
+        finally
+        {
+            TaskScheduler.UnobservedTaskException -= Unobserved;
+        }
+
         var log = string.Join("\n", logs.Lines);
         File.WriteAllText(AppProcess.ArtifactPath(shots + ".log"), log);
         Assert.True(script is { Failure: null, WindowClosed: true }, $"the session stopped at {script?.Step}: {script?.Failure}\n{AppWindow.Problems(logs)}");
+
+        // Every service failing is warned about; nothing of the game's own is an error, and no task failed unseen.
+        Assert.Empty(logs.LinesAt(LogLevel.Error).Concat(logs.LinesAt(LogLevel.Fatal)));
+        Assert.Empty(unobserved);
         Assert.All(script!.Shots, shot => Assert.True(File.Exists(shot), shot + " was not saved"));
         return (script, log);
     }
@@ -138,6 +154,7 @@ public sealed class FirstSessionWindowTests : IDisposable
         var (script, logs) = Run((engine, renderer, pointer) => new RelaunchScript(engine, renderer, pointer, Artifact(shots), first.Shots.Count + 1));
         File.WriteAllText(AppProcess.ArtifactPath(shots + "-relaunch.log"), string.Join("\n", logs.Lines));
         Assert.True(script is { Finished: true, Failure: null }, $"the relaunch stopped at {script?.Step}: {script?.Failure}\n{AppWindow.Problems(logs)}");
+        Assert.Empty(logs.LinesAt(LogLevel.Error).Concat(logs.LinesAt(LogLevel.Fatal)));
         Assert.All(script!.Shots, shot => Assert.True(File.Exists(shot), shot + " was not saved"));
         return script;
     }

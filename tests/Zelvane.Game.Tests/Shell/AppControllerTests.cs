@@ -152,6 +152,30 @@ public sealed class AppControllerTests : IDisposable
     }
 
     [Fact]
+    public void Tear_down_logs_what_the_modal_stacks_still_hold_bottom_first_and_nothing_when_they_are_empty()
+    {
+        var logs = new MemoryLogAppender();
+        var hub = new LogHub();
+        hub.AddAppender(logs);
+        var app = ShellFixture.Build(_contexts, engine: new EngineSettings { LogHub = hub });
+        app.Initialize();
+        var popups = _contexts.app.GetEntityWithModalStack(ModalCategory.Popup)!.modalStack.Value;
+        foreach (var asset in new[] { "LevelCompletePopup", "NoAdsPopup" })
+        {
+            var popup = _contexts.game.CreateEntity();
+            popup.AddAsset(asset);
+            popups.Add(popup);
+        }
+
+        Assert.Equal("At quit the modal stacks hold Popup: LevelCompletePopup, NoAdsPopup", ModalStacks.AtQuit(_contexts));
+        app.TearDown();
+        Assert.Contains("[debug] AppController: At quit the modal stacks hold Popup: LevelCompletePopup, NoAdsPopup", logs.Lines);
+
+        popups.Clear();
+        Assert.Equal("At quit the modal stacks hold nothing", ModalStacks.AtQuit(_contexts));
+    }
+
+    [Fact]
     public void The_main_thread_dispatcher_is_published_at_initialisation_and_runs_at_its_place()
     {
         var app = ShellFixture.Build(_contexts);

@@ -10,7 +10,9 @@ namespace Zelvane.Engine;
 /// when it reads, is loaded in its place (with a warning); so is the backup of a main file that is missing.
 /// Otherwise the store starts empty. Write failures are logged; the values stay in memory. A file the process may
 /// not read is left alone for the whole run: nothing is written to it. Each store writes through temporary files of
-/// its own names, so two writers never fill one temporary file. Every member is safe to call from several threads.
+/// its own names, so two writers never fill one temporary file. Setting the value the file already holds writes
+/// nothing (the game sets many unchanged values at every start, each costing a flush to disk). Every member is safe
+/// to call from several threads.
 /// </summary>
 public sealed class FilePreferenceStore : IPreferenceStore
 {
@@ -24,6 +26,9 @@ public sealed class FilePreferenceStore : IPreferenceStore
     private readonly string _backupTempPath;
     private bool _keepFile;
     private bool _mainIsGood;
+
+    // The main file holds exactly the values in memory: read from it, or written by the last save.
+    private bool _fileMatches;
 
     /// <summary>
     /// A store at <paramref name="path"/>, loaded now as the class describes; with neither the file nor its backup
@@ -95,6 +100,11 @@ public sealed class FilePreferenceStore : IPreferenceStore
     {
         lock (_gate)
         {
+            if (Holds(key, PreferenceValue.Of(value)))
+            {
+                return;
+            }
+
             _values.SetInt(key, value);
             Save();
         }
@@ -106,8 +116,14 @@ public sealed class FilePreferenceStore : IPreferenceStore
     /// </remarks>
     public void SetString(string key, string value)
     {
+        ArgumentNullException.ThrowIfNull(value);
         lock (_gate)
         {
+            if (Holds(key, PreferenceValue.Of(value)))
+            {
+                return;
+            }
+
             _values.SetString(key, value);
             Save();
         }
@@ -138,6 +154,9 @@ public sealed class FilePreferenceStore : IPreferenceStore
         }
     }
 
+    private bool Holds(string key, PreferenceValue value) =>
+        _fileMatches && _values.Values.TryGetValue(key, out var held) && held == value;
+
     private void Load()
     {
         SweepTemporaryFiles();
@@ -155,6 +174,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
         {
             _values.Load(values);
             _mainIsGood = true;
+            _fileMatches = true;
             return;
         }
 
@@ -259,9 +279,11 @@ public sealed class FilePreferenceStore : IPreferenceStore
             File.Move(temp, Path, overwrite: true);
             DirectorySync.Flush(System.IO.Path.GetDirectoryName(Path)!);
             _mainIsGood = true;
+            _fileMatches = true;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
+            _fileMatches = false;
             _log.Error($"Saving preferences to {Path} failed: {ex.Message}. The change is kept for this run only.");
             TryDelete(temp);
             TryDelete(_backupTempPath);

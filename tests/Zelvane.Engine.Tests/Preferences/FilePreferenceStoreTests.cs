@@ -64,6 +64,46 @@ public sealed class FilePreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void Setting_the_value_the_file_holds_writes_nothing_but_a_changed_kind_or_value_does()
+    {
+        Open().SetInt("HighestLevel", 4);
+        var store = Open();
+        store.SetString("Skin", "Blue");
+        File.Delete(store.BackupPath);
+        var written = File.ReadAllBytes(FilePath);
+
+        // Each rewrite copies the old file to the backup first, so no backup means no rewrite.
+        store.SetInt("HighestLevel", 4);
+        store.SetString("Skin", "Blue");
+        Assert.False(File.Exists(store.BackupPath));
+        Assert.Equal(written, File.ReadAllBytes(FilePath));
+
+        store.SetString("HighestLevel", "4");
+        Assert.True(File.Exists(store.BackupPath));
+        Assert.Equal("4", Open().GetString("HighestLevel"));
+        store.SetInt("HighestLevel", 4);
+        Assert.Equal(4, Open().GetInt("HighestLevel"));
+    }
+
+    [Fact]
+    public void A_store_restored_from_its_backup_rewrites_the_main_file_even_for_an_unchanged_value()
+    {
+        var store = Open();
+        store.SetInt("HighestLevel", 7);
+        store.SetInt("HighestLevel", 8);
+        File.Delete(FilePath);
+
+        var reopened = Open();
+        Assert.True(reopened.RestoredFromBackup);
+        reopened.SetInt("HighestLevel", 7);
+
+        Assert.True(File.Exists(FilePath));
+        var again = Open();
+        Assert.False(again.RestoredFromBackup);
+        Assert.Equal(7, again.GetInt("HighestLevel"));
+    }
+
+    [Fact]
     public void A_temporary_file_left_by_a_crash_is_ignored_and_the_last_good_state_loads()
     {
         Open().SetInt("HighestLevel", 4);

@@ -15,6 +15,10 @@ internal sealed class GameWindow(LaunchOptions options)
     /// <summary>EX_TEMPFAIL: another game holds the data folder.</summary>
     public const int AlreadyRunning = 75;
 
+    /// <summary>The start-up chain takes a step a frame; until the first maze frame, and for no longer than this,
+    /// those frames do not wait for the frame rate.</summary>
+    private static readonly TimeSpan UnpacedStart = TimeSpan.FromSeconds(1);
+
     public int Run()
     {
         var hub = LogHub.CreateWithConsole();
@@ -44,17 +48,21 @@ internal sealed class GameWindow(LaunchOptions options)
         var preferences = FilePreferenceStore.OpenIn(dataFolder, hub.GetLogger("Preferences"));
         var driver = new WindowDriver(
             new EngineSettings { LogHub = hub, Preferences = preferences, DataFolder = dataFolder, AssetsDirectory = assets.Root },
-            new WindowOptions { Width = options.Size?.Width ?? Width, Height = options.Size?.Height ?? Height, Title = "Zelvane", MaxFrames = options.Frames, Msaa = options.Msaa });
+            new WindowOptions { Width = options.Size?.Width ?? Width, Height = options.Size?.Height ?? Height, Title = "Zelvane", MaxFrames = options.Frames, Msaa = options.Msaa, UnpacedStart = UnpacedStart });
 
+        StartupTimeline.Mark("engine");
+        // The sprites drawn in code are painted on other cores while the window opens.
+        DrawnAssets.PaintAhead();
         var configFailed = false;
-        var exitCode = driver.Run(engine => configFailed = !Start(engine, assets, dataFolder));
+        var exitCode = driver.Run(engine => configFailed = !Start(engine, assets, dataFolder, driver.PaceFrames));
         return configFailed ? ConfigurationError : exitCode;
     }
 
     /// <summary>Sets up the frame and loads the game into the open window; false when the configuration is
     /// broken, which has been reported and the window asked to close.</summary>
-    private bool Start(EngineHost engine, ShippedAssets assets, string dataFolder)
+    private bool Start(EngineHost engine, ShippedAssets assets, string dataFolder, Action paceFrames)
     {
+        StartupTimeline.Mark("window");
         RaylibRenderer.Attach(engine);
         if (options.ScreenshotPath is { } path)
         {
@@ -71,9 +79,12 @@ internal sealed class GameWindow(LaunchOptions options)
                 engine,
                 assets.ConfigFolder,
                 ServiceSecrets.FromDataFolder(dataFolder, Environment.GetEnvironmentVariable));
+            StartupTimeline.Mark("configuration");
             GameTemplates.Register(engine);
             ShellScenes.Register(engine, config, assets.LoadFont(ShippedAssets.TitleFont, fontLog), developerPanel: options.Dev);
             engine.Scenes.LoadScene(ShellScenes.AppSceneIndex);
+            StartupTimeline.Mark("app scene");
+            engine.AddRenderer(new FirstMazeFrameLog(paceFrames));
             return true;
         }
         catch (ConfigException e)

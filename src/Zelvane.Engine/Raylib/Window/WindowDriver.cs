@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Raylib_cs;
 
 namespace Zelvane.Engine;
@@ -14,8 +15,10 @@ public sealed class WindowDriver
     private RaylibInputPoller? _input;
     private readonly RaylibAudioBackend? _audio;
     private readonly Logger _log;
+    private readonly Stopwatch _sinceOpen = new();
     private int _targetFps;
     private bool _minimised;
+    private bool _unpaced;
 
     /// <summary>
     /// A driver and its engine, made from <paramref name="settings"/> (a console log hub when they name none, raylib
@@ -93,6 +96,14 @@ public sealed class WindowDriver
         Raylib.SetExitKey(KeyboardKey.Null);
         _targetFps = Engine.Device.TargetFrameRate;
         Raylib.SetTargetFPS(Math.Max(0, _targetFps));
+        _sinceOpen.Restart();
+        if (_options.UnpacedStart > TimeSpan.Zero)
+        {
+            _unpaced = true;
+            Raylib.SetTargetFPS(0);
+            Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+        }
+
         Engine.Device.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         _minimised = false;
         _audio?.Open();
@@ -126,6 +137,20 @@ public sealed class WindowDriver
         }
     }
 
+    /// <summary>Ends the unpaced start (<see cref="WindowOptions.UnpacedStart"/>) now: from the next frame on, frames
+    /// keep the target frame rate and the display's refresh. Call it on the driver's thread, as from a renderer.</summary>
+    public void PaceFrames()
+    {
+        if (!_unpaced)
+        {
+            return;
+        }
+
+        _unpaced = false;
+        Raylib.SetWindowState(ConfigFlags.VSyncHint);
+        Raylib.SetTargetFPS(Math.Max(0, _targetFps));
+    }
+
     /// <summary>Carries the window's state into the engine: closing asks to quit, minimising pauses, and a new
     /// size or frame-rate goal takes effect.</summary>
     private void FollowWindow()
@@ -147,10 +172,18 @@ public sealed class WindowDriver
             Engine.Device.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         }
 
+        if (_unpaced && _sinceOpen.Elapsed >= _options.UnpacedStart)
+        {
+            PaceFrames();
+        }
+
         if (Engine.Device.TargetFrameRate != _targetFps)
         {
             _targetFps = Engine.Device.TargetFrameRate;
-            Raylib.SetTargetFPS(Math.Max(0, _targetFps));
+            if (!_unpaced)
+            {
+                Raylib.SetTargetFPS(Math.Max(0, _targetFps));
+            }
         }
     }
 

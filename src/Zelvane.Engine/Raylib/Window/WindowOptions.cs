@@ -24,6 +24,13 @@ public sealed class WindowOptions
     /// <summary>Stop after this many frames (the window tests use it); null runs until closed.</summary>
     public int? MaxFrames { get; init; }
 
+    /// <summary>
+    /// For this long after the window opens, frames are not held to the target frame rate nor to the display's
+    /// refresh, until <see cref="WindowDriver.PaceFrames"/> ends it sooner: a start-up whose steps each wait for the
+    /// next frame then waits for its own work only. Zero (the default) paces every frame.
+    /// </summary>
+    public TimeSpan UnpacedStart { get; init; }
+
     /// <summary>Open sound output when a real device exists; off keeps the app silent.</summary>
     public bool Audio { get; init; } = true;
 }

@@ -51,6 +51,15 @@ public static class XpromoClips
         }
     }
 
+    /// <summary>Paints the first frame of every clip, the one a card shows as it slides in; safe on any thread.</summary>
+    public static void PaintFirstFrames()
+    {
+        foreach (var name in Names)
+        {
+            _ = Find(name)!.Frames[0];
+        }
+    }
+
     private static float Phase(int frame) => frame / (float)FrameCount;
 
     // A unit slides along a corridor, painting it behind itself.
@@ -110,7 +119,8 @@ public static class XpromoClips
     private static Func<Vector2, float> Box(float x, float y, float halfWidth, float halfHeight, float radius) =>
         Shapes.RoundBox(new Vector2(x, y), new Vector2(halfWidth, halfHeight), radius);
 
-    /// <summary>The frames of one clip, each painted on its first read; read on the main thread.</summary>
+    /// <summary>The frames of one clip, each painted on its first read. A frame read on two threads at once may be
+    /// painted twice, but both get the one that was stored first.</summary>
     private sealed class PaintedFrames(string name, Func<int, SpritePainter> paint) : IReadOnlyList<Sprite>
     {
         private readonly Sprite?[] _frames = new Sprite?[FrameCount];
@@ -118,7 +128,9 @@ public static class XpromoClips
         public int Count => FrameCount;
 
         public Sprite this[int index] =>
-            _frames[index] ??= new Sprite(paint(index).ToTexture($"{name} {index}")) { Name = $"{name} {index}" };
+            Volatile.Read(ref _frames[index])
+            ?? Interlocked.CompareExchange(ref _frames[index], new Sprite(paint(index).ToTexture($"{name} {index}")) { Name = $"{name} {index}" }, null)
+            ?? _frames[index]!;
 
         public IEnumerator<Sprite> GetEnumerator()
         {

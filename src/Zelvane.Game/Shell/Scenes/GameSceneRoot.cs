@@ -20,6 +20,7 @@ public sealed class GameSceneRoot : SceneRootBehaviour, IAnyGameInitializedListe
         game.CreateGameScreen(MainMenu, true);
         _contexts.app.isGameReady = true;
         _log.Info("Game ready");
+        StartupTimeline.Mark("game ready");
     }
 
     protected override void OnCreated()

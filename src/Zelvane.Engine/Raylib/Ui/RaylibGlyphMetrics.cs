@@ -1,12 +1,12 @@
 using Raylib_cs;
-using RlFont = Raylib_cs.Font;
 using Font = Zelvane.Engine.Font;
 
 namespace Zelvane.Engine;
 
 /// <summary>
-/// Advances measured once from a large reference atlas and kept per character; glyph data loads without a window,
-/// so layout works headless too.
+/// Advances measured once at a large reference size and kept per character; glyph data loads without a window,
+/// so layout works headless too. Only the glyphs are read, not packed into an atlas and uploaded: the advances are
+/// the ones an atlas of that size would hold.
 /// </summary>
 internal sealed class RaylibGlyphMetrics : IGlyphMetrics
 {
@@ -14,32 +14,50 @@ internal sealed class RaylibGlyphMetrics : IGlyphMetrics
     private readonly Dictionary<int, float> _advances = [];
     private readonly float _fallback;
 
-    private RaylibGlyphMetrics(RlFont reference)
+    private unsafe RaylibGlyphMetrics(GlyphInfo* glyphs, int[] codepoints)
     {
-        try
+        for (var i = 0; i < codepoints.Length; i++)
         {
-            foreach (var cp in Font.Codepoints)
-            {
-                var index = Raylib.GetGlyphIndex(reference, cp);
-                var info = Raylib.GetGlyphInfo(reference, cp);
-                var advance = info.AdvanceX != 0 ? info.AdvanceX : RecWidth(reference, index);
-                _advances[cp] = advance / ReferenceSize;
-            }
-        }
-        finally
-        {
-            Raylib.UnloadFont(reference);
+            // A glyph without an advance is as wide as its image, as the atlas's rectangle for it would be.
+            var advance = glyphs[i].AdvanceX != 0 ? glyphs[i].AdvanceX : glyphs[i].Image.Width;
+            _advances[codepoints[i]] = (float)advance / ReferenceSize;
         }
 
         _fallback = _advances.TryGetValue('?', out var q) ? q : 0.5f;
     }
 
-    /// <summary>The font's own metrics, or approximate ones when raylib cannot read it (the painter then draws it in
-    /// raylib's built-in font and warns).</summary>
-    public static IGlyphMetrics For(Font font) =>
-        FontAtlases.TryLoad(font, ReferenceSize, out var reference) ? new RaylibGlyphMetrics(reference) : ApproximateGlyphMetrics.Instance;
+    /// <summary>
+    /// The metrics of <paramref name="font"/>; approximate ones when its file cannot be read.
+    /// </summary>
+    public static unsafe IGlyphMetrics For(Font font)
+    {
+        if (font.Problem is not null || font.TrueTypeData.Length == 0)
+        {
+            return ApproximateGlyphMetrics.Instance;
+        }
+
+        var codepoints = Font.Codepoints;
+        GlyphInfo* glyphs;
+        fixed (byte* data = font.TrueTypeData)
+        fixed (int* points = codepoints)
+        {
+            glyphs = Raylib.LoadFontData(data, font.TrueTypeData.Length, ReferenceSize, points, codepoints.Length, FontType.Default);
+        }
+
+        if (glyphs == null)
+        {
+            return ApproximateGlyphMetrics.Instance;
+        }
+
+        try
+        {
+            return new RaylibGlyphMetrics(glyphs, codepoints);
+        }
+        finally
+        {
+            Raylib.UnloadFontData(glyphs, codepoints.Length);
+        }
+    }
 
     public float Advance(int codepoint) => _advances.TryGetValue(codepoint, out var a) ? a : _fallback;
-
-    private static unsafe float RecWidth(RlFont font, int index) => font.Recs[index].Width;
 }

@@ -51,8 +51,9 @@ internal sealed class GameWindow(LaunchOptions options)
             new WindowOptions { Width = options.Size?.Width ?? Width, Height = options.Size?.Height ?? Height, Title = "Zelvane", MaxFrames = options.Frames, Msaa = options.Msaa, UnpacedStart = UnpacedStart });
 
         StartupTimeline.Mark("engine");
-        // The sprites drawn in code are painted on other cores while the window opens.
+        // The sprites drawn in code are painted and the level images decoded on other cores while the window opens.
         DrawnAssets.PaintAhead();
+        driver.Engine.Resources.DecodeAhead("levels");
         var configFailed = false;
         var exitCode = driver.Run(engine => configFailed = !Start(engine, assets, dataFolder, driver.PaceFrames));
         return configFailed ? ConfigurationError : exitCode;

@@ -21,6 +21,7 @@ public sealed class Resources
     private readonly string? _root;
     private readonly IAudioBackend _audio;
     private readonly Logger _log;
+    private Task<Dictionary<string, (object? Result, string? Fault)>>? _decodedAhead;
     private bool _indexed;
 
     internal Resources(EngineHost engine, string? assetsDirectory, IAudioBackend audio)
@@ -99,6 +100,37 @@ public sealed class Resources
     /// </summary>
     public AudioClip? LoadClip(string name) => (AudioClip?)LoadFile(name, ResourceKind.Audio);
 
+    /// <summary>
+    /// Starts decoding every PNG in the assets' folder <paramref name="folder"/> (and below) on the thread pool, and
+    /// returns at once; a later load of one of them takes its pixels, or its fault, from there, waiting for the
+    /// decoding if it is not done. What a load gives and logs is what it would have without: nothing is kept or
+    /// logged for a file no load asks for. Call it before the first load, as the window opens.
+    /// </summary>
+    public void DecodeAhead(string folder)
+    {
+        ArgumentNullException.ThrowIfNull(folder);
+        if (_root is null || _decodedAhead is not null)
+        {
+            return;
+        }
+
+        var path = Path.Combine(_root, folder);
+        _decodedAhead = Task.Run(() =>
+        {
+            var decoded = new Dictionary<string, (object?, string?)>(StringComparer.Ordinal);
+            if (Directory.Exists(path))
+            {
+                foreach (var file in Directory.EnumerateFiles(path, "*.png", SearchOption.AllDirectories))
+                {
+                    var full = Path.GetFullPath(file);
+                    decoded[full] = DecodeImage(Path.GetFileNameWithoutExtension(full), full);
+                }
+            }
+
+            return decoded;
+        });
+    }
+
     private object? LoadFile(string name, ResourceKind kind)
     {
         if (!Check(name))
@@ -115,35 +147,77 @@ public sealed class Resources
         object? result = null;
         if (_files.TryGetValue((name, kind), out var path))
         {
-            try
+            var (read, fault) = kind == ResourceKind.Image
+                ? TakeDecodedAhead(path) ?? DecodeImage(name, path)
+                : ReadFile(name, kind, path);
+            result = read;
+            if (fault is not null)
             {
-                result = kind switch
-                {
-                    ResourceKind.Text => new TextAsset(name, File.ReadAllText(path)),
-                    ResourceKind.Image => PngDecoder.Decode(name, File.ReadAllBytes(path), path),
-                    _ => _audio.LoadClip(name, path),
-                };
-                if (result is null)
-                {
-                    Fail(name, kind, $"{path}: it could not be decoded");
-                }
-            }
-            catch (ImageDecodeException ex)
-            {
-                Fail(name, kind, ex.Message);
-            }
-            catch (IOException ex)
-            {
-                Fail(name, kind, $"{path}: it could not be read ({ex.Message})");
-            }
-            catch (UnauthorizedAccessException ex)
-            {
-                Fail(name, kind, $"{path}: it could not be read ({ex.Message})");
+                Fail(name, kind, fault);
             }
         }
 
         _loaded[(name, kind)] = result;
         return result;
+    }
+
+    /// <summary>What the decoding ahead made of the file at <paramref name="path"/>, handed out once; null when it
+    /// did not decode that file (or failed as a whole), so the file is read now.</summary>
+    private (object? Result, string? Fault)? TakeDecodedAhead(string path)
+    {
+        if (_decodedAhead is null)
+        {
+            return null;
+        }
+
+        try
+        {
+            return _decodedAhead.Result.Remove(path, out var decoded) ? decoded : null;
+        }
+        catch (AggregateException ex)
+        {
+            _log.Warn("Decoding the images ahead failed; they are read one by one: " + ex.InnerException?.Message);
+            _decodedAhead = null;
+            return null;
+        }
+    }
+
+    /// <summary>A PNG file's image, or null and why, as a load would have it; it touches nothing of the store.</summary>
+    private static (object? Result, string? Fault) DecodeImage(string name, string path)
+    {
+        try
+        {
+            return (PngDecoder.Decode(name, File.ReadAllBytes(path), path), null);
+        }
+        catch (ImageDecodeException ex)
+        {
+            return (null, ex.Message);
+        }
+        catch (IOException ex)
+        {
+            return (null, $"{path}: it could not be read ({ex.Message})");
+        }
+        catch (UnauthorizedAccessException ex)
+        {
+            return (null, $"{path}: it could not be read ({ex.Message})");
+        }
+    }
+
+    private (object? Result, string? Fault) ReadFile(string name, ResourceKind kind, string path)
+    {
+        try
+        {
+            object? result = kind == ResourceKind.Text ? new TextAsset(name, File.ReadAllText(path)) : _audio.LoadClip(name, path);
+            return result is null ? (null, $"{path}: it could not be decoded") : (result, null);
+        }
+        catch (IOException ex)
+        {
+            return (null, $"{path}: it could not be read ({ex.Message})");
+        }
+        catch (UnauthorizedAccessException ex)
+        {
+            return (null, $"{path}: it could not be read ({ex.Message})");
+        }
     }
 
     private void Fail(string name, ResourceKind kind, string fault)

@@ -181,6 +181,29 @@ public sealed class RenderingComponentTests
     }
 
     [Fact]
+    public void Particles_fly_along_the_direction_turned_with_the_object_and_its_parents_also_when_they_turn_between_bursts()
+    {
+        var driver = NewDriver();
+        var parent = new GameObject(driver.Engine, "Board");
+        var go = new GameObject("Spray", parent);
+        var particles = go.AddComponent<ParticleSystem>();
+        particles.ConeAngle = 0;
+        particles.SpeedVariation = 0;
+        particles.Main.StartSpeed = 2;
+        parent.Transform.LocalRotation = Quat.Euler(0, 0, 90); // up turns to -x
+        go.Transform.LocalRotation = Quat.Euler(0, 0, 90); // and on to -y
+
+        particles.Emit(3);
+        parent.Transform.LocalRotation = Quat.Identity; // now only the object's own turn: up to -x
+        particles.Emit(2);
+
+        var velocities = particles.Particles.ToArray().Select(p => p.Velocity).ToArray();
+        Assert.Equal(5, velocities.Length);
+        Assert.All(velocities[..3], v => Assert.True(Vec3.Distance(v, new Vec3(0, -2, 0)) < 1e-3f, v.ToString()));
+        Assert.All(velocities[3..], v => Assert.True(Vec3.Distance(v, new Vec3(-2, 0, 0)) < 1e-3f, v.ToString()));
+    }
+
+    [Fact]
     public void A_trail_drops_particles_along_the_way_its_object_moves_while_playing()
     {
         var driver = NewDriver();

@@ -83,9 +83,10 @@ public sealed class ParticleSystem : Behaviour
     public void Emit(int count)
     {
         var origin = Transform.Position;
+        var axis = count > 0 ? EmissionAxis() : default;
         for (var i = 0; i < count; i++)
         {
-            Spawn(origin);
+            Spawn(origin, axis);
         }
     }
 
@@ -142,9 +143,10 @@ public sealed class ParticleSystem : Behaviour
         if (EmissionRateOverTime > 0)
         {
             _timeDebt += dt * EmissionRateOverTime;
+            var axis = _timeDebt >= 1 ? EmissionAxis() : default;
             for (; _timeDebt >= 1; _timeDebt--)
             {
-                Spawn(here);
+                Spawn(here, axis);
             }
         }
 
@@ -155,10 +157,11 @@ public sealed class ParticleSystem : Behaviour
             var length = step.Length;
             _distanceDebt += length * EmissionRateOverDistance;
             var n = (int)_distanceDebt;
+            var axis = n > 0 ? EmissionAxis() : default;
             for (var k = 1; k <= n; k++)
             {
                 // Spread the drops along the path walked this frame.
-                Spawn(from + step * ((float)k / n));
+                Spawn(from + step * ((float)k / n), axis);
             }
 
             _distanceDebt -= n;
@@ -168,7 +171,10 @@ public sealed class ParticleSystem : Behaviour
         _hasLastPosition = true;
     }
 
-    private void Spawn(Vec3 at)
+    // The world rotation walks the parents, so a burst asks for it once, not once per particle.
+    private Vec3 EmissionAxis() => (Transform.Rotation * Direction).Normalized;
+
+    private void Spawn(Vec3 at, Vec3 axis)
     {
         if (ParticleCount >= Main.MaxParticles)
         {
@@ -180,7 +186,6 @@ public sealed class ParticleSystem : Behaviour
             Array.Resize(ref _particles, Math.Min(_particles.Length * 2, Math.Max(Main.MaxParticles, 1)));
         }
 
-        var axis = (Transform.Rotation * Direction).Normalized;
         var speed = Main.StartSpeed * (1f + SpeedVariation * (float)(_random.NextDouble() * 2 - 1));
         var colours = RandomColors;
         _particles[ParticleCount++] = new Particle

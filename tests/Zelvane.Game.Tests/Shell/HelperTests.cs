@@ -9,6 +9,12 @@ public sealed class HelperTests
     {
         Assert.Equal(new RectInt(2, 3, 0, 0), new[] { new Vec2i(2, 3) }.GetBounds());
         Assert.Equal(new RectInt(-1, 0, 5, 2), new[] { new Vec2i(4, 1), new Vec2i(-1, 2), new Vec2i(0, 0) }.GetBounds());
+
+        // A level's cell set takes its own walk and must agree, empty or not.
+        Assert.Equal(new RectInt(-1, 0, 5, 2), new HashSet<Vec2i> { new(4, 1), new(-1, 2), new(0, 0) }.GetBounds());
+        Assert.Equal(new RectInt(2, 3, 0, 0), new HashSet<Vec2i> { new(2, 3) }.GetBounds());
+        Assert.Equal(new RectInt(0, 0, 0, 0), new HashSet<Vec2i>().GetBounds());
+        Assert.Equal(new RectInt(0, 0, 0, 0), Array.Empty<Vec2i>().GetBounds());
     }
 
     [Fact]

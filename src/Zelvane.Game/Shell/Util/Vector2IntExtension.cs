@@ -11,18 +11,30 @@ public static class Vector2IntExtension
     public static RectInt GetBounds(this IEnumerable<Vec2i> positions)
     {
         ArgumentNullException.ThrowIfNull(positions);
-        var any = false;
-        int minX = 0, minY = 0, maxX = 0, maxY = 0;
-        foreach (var p in positions)
-        {
-            if (!any)
-            {
-                minX = maxX = p.X;
-                minY = maxY = p.Y;
-                any = true;
-                continue;
-            }
+        using var cells = positions.GetEnumerator();
+        return Bounds(cells);
+    }
 
+    /// <summary>The same for a level's cell set, walked without boxing its enumerator: each level start asks twice.</summary>
+    public static RectInt GetBounds(this HashSet<Vec2i> positions)
+    {
+        ArgumentNullException.ThrowIfNull(positions);
+        return Bounds(positions.GetEnumerator());
+    }
+
+    private static RectInt Bounds<TCells>(TCells cells)
+        where TCells : IEnumerator<Vec2i>
+    {
+        if (!cells.MoveNext())
+        {
+            return new RectInt(0, 0, 0, 0);
+        }
+
+        var first = cells.Current;
+        int minX = first.X, minY = first.Y, maxX = first.X, maxY = first.Y;
+        while (cells.MoveNext())
+        {
+            var p = cells.Current;
             minX = Math.Min(minX, p.X);
             minY = Math.Min(minY, p.Y);
             maxX = Math.Max(maxX, p.X);

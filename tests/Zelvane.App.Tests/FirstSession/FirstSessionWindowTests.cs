@@ -152,9 +152,11 @@ public sealed class FirstSessionWindowTests : IDisposable
     private RelaunchScript Relaunch(string shots, FirstSessionScript first)
     {
         var (script, logs) = Run((engine, renderer, pointer) => new RelaunchScript(engine, renderer, pointer, Artifact(shots), first.Shots.Count + 1));
-        File.WriteAllText(AppProcess.ArtifactPath(shots + "-relaunch.log"), string.Join("\n", logs.Lines));
+        var log = string.Join("\n", logs.Lines);
+        File.WriteAllText(AppProcess.ArtifactPath(shots + "-relaunch.log"), log);
         Assert.True(script is { Finished: true, Failure: null }, $"the relaunch stopped at {script?.Step}: {script?.Failure}\n{AppWindow.Problems(logs)}");
         Assert.Empty(logs.LinesAt(LogLevel.Error).Concat(logs.LinesAt(LogLevel.Fatal)));
+        Assert.Contains("[debug] AppController: At quit the modal stacks hold nothing", log);
         Assert.All(script!.Shots, shot => Assert.True(File.Exists(shot), shot + " was not saved"));
         return script;
     }

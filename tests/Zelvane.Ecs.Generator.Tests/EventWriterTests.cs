@@ -85,7 +85,7 @@ public sealed class EventWriterTests
                 }
 
                 [Event(EventTarget.Self)]
-                public sealed class SelfClashComponent : IComponent { public int changed; public string @class = ""; }
+                public sealed class SelfClashComponent : IComponent { public int changed; public int listeners; public string @class = ""; }
             }
             """);
 

@@ -110,6 +110,54 @@ public sealed class EntityTests
         Assert.Equal("Entity_0(Name, Velocity)", entity.ToString());
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Emptying_a_wide_entity_goes_up_the_slots_past_64_and_follows_changes_its_subscribers_make(bool destroy)
+    {
+        var context = WideContext();
+        var entity = context.CreateEntity();
+        foreach (var index in new[] { 129, 3, 64, 100, 63 })
+        {
+            entity.AddComponent(index, new VelocityComponent { value = index });
+        }
+
+        Assert.Equal([3, 63, 64, 100, 129], entity.GetComponentIndices());
+        Assert.Equal([3, 63, 64, 100, 129], entity.GetComponents().Select(c => ((VelocityComponent)c).value));
+        Assert.Equal("Entity_0(C3, C63, C64, C100, C129)", entity.ToString());
+        var removed = new List<int>();
+        entity.OnComponentRemoved += (e, index, _) =>
+        {
+            removed.Add(index);
+            if (index != 63)
+            {
+                return;
+            }
+
+            // A later slot emptied and another filled while the walk is under way; a lower one filled is passed by.
+            e.SetFlag(100, false, new VelocityComponent());
+            if (e.IsEnabled)
+            {
+                e.AddComponent(70, new VelocityComponent());
+                e.AddComponent(1, new VelocityComponent());
+            }
+        };
+
+        if (destroy)
+        {
+            entity.Destroy();
+        }
+        else
+        {
+            entity.RemoveAllComponents();
+        }
+
+        Assert.Equal(destroy ? [3, 63, 100, 64, 129] : [3, 63, 100, 64, 70, 129], removed);
+        Assert.Equal(destroy ? [] : [1], entity.GetComponentIndices());
+        Assert.Single(entity.GetComponentPool(129));
+        Assert.Single(entity.GetComponentPool(100));
+    }
+
     [Fact]
     public void Flag_set_twice_adds_once_and_uses_the_shared_instance()
     {
@@ -172,5 +220,14 @@ public sealed class EntityTests
                 pool.Push(names[1]);
             }
         });
+    }
+
+    private static Context<TestEntity> WideContext()
+    {
+        const int total = 130;
+        var names = Enumerable.Range(0, total).Select(i => "C" + i).ToArray();
+        return new Context<TestEntity>(
+            total, 0, new ContextInfo("Wide", names, Enumerable.Repeat(typeof(VelocityComponent), total).ToArray()),
+            entity => new SafeAerc(entity), () => new TestEntity());
     }
 }

@@ -11,7 +11,7 @@ internal static class EventWriter
     // Locals and fields that Execute uses; a field local whose name matches one of them gets a suffix.
     private static readonly HashSet<string> Reserved = new HashSet<string>
     {
-        "entities", "changed", "component", "listenerEntity", "i", "j", "k",
+        "entities", "changed", "component", "listenerEntity", "listeners", "i", "j", "k",
         "_listeners", "_entityBuffer", "_listenerBuffer", "_creationIndexBuffer",
     };
 
@@ -139,10 +139,8 @@ internal static class EventWriter
             .Open("if (listenerEntity.CreationIndex != _creationIndexBuffer[j] || !listenerEntity.has" + model.ListName + ")")
             .Line("continue;")
             .Close()
-            .Line()
-            .Line("_listenerBuffer.Clear();")
-            .Line("_listenerBuffer.AddRange(listenerEntity." + Names.Getter(model.ListName) + ".value);");
-        Notify(code, model, locals);
+            .Line();
+        Notify(code, model, locals, "listenerEntity." + Names.Getter(model.ListName) + ".value");
         code.Close()
             .Close();
     }
@@ -159,9 +157,7 @@ internal static class EventWriter
             .Close()
             .Line();
         ReadFields(code, model, locals);
-        code.Line("_listenerBuffer.Clear();")
-            .Line("_listenerBuffer.AddRange(changed." + Names.Getter(model.ListName) + ".value);");
-        Notify(code, model, locals);
+        Notify(code, model, locals, "changed." + Names.Getter(model.ListName) + ".value");
         code.Close();
     }
 
@@ -187,11 +183,24 @@ internal static class EventWriter
         code.Line();
     }
 
-    private static void Notify(CodeBuilder code, EventModel model, List<string> locals)
+    /// <summary>
+    /// Calls the listeners of <paramref name="list"/> from a copy, so that one added or removed by a listener does not
+    /// change who hears this change; a single listener is called straight from the list, as nothing of it is read
+    /// after that call.
+    /// </summary>
+    private static void Notify(CodeBuilder code, EventModel model, List<string> locals, string list)
     {
-        var arguments = new[] { "changed" }.Concat(locals);
-        code.Open("for (var k = 0; k < _listenerBuffer.Count; k++)")
-            .Line("_listenerBuffer[k]." + model.MethodName + "(" + string.Join(", ", arguments) + ");")
+        var call = "." + model.MethodName + "(" + string.Join(", ", new[] { "changed" }.Concat(locals)) + ");";
+        code.Line("var listeners = " + list + ";")
+            .Open("if (listeners.Count == 1)")
+            .Line("listeners[0]" + call)
+            .Line("continue;")
+            .Close()
+            .Line()
+            .Line("_listenerBuffer.Clear();")
+            .Line("_listenerBuffer.AddRange(listeners);")
+            .Open("for (var k = 0; k < _listenerBuffer.Count; k++)")
+            .Line("_listenerBuffer[k]" + call)
             .Close();
     }
 

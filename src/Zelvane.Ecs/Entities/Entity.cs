@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.ExceptionServices;
 using System.Text;
@@ -341,12 +342,9 @@ public class Entity
     {
         var result = new IComponent[CountComponents()];
         var next = 0;
-        for (var i = 0; i < _components.Length; i++)
+        for (var i = NextFilled(0); i >= 0; i = NextFilled(i + 1))
         {
-            if (_components[i].Value is { } component)
-            {
-                result[next++] = component;
-            }
+            result[next++] = _components[i].Value!;
         }
 
         return result;
@@ -357,12 +355,9 @@ public class Entity
     {
         var result = new int[CountComponents()];
         var next = 0;
-        for (var i = 0; i < _components.Length; i++)
+        for (var i = NextFilled(0); i >= 0; i = NextFilled(i + 1))
         {
-            if (_components[i].Value is not null)
-            {
-                result[next++] = i;
-            }
+            result[next++] = i;
         }
 
         return result;
@@ -382,12 +377,10 @@ public class Entity
                 "The entity is destroyed and can no longer be changed.");
         }
 
-        for (var i = 0; i < _components.Length; i++)
+        // The masks are read afresh after each removal: a subscriber may have added or removed a later component.
+        for (var i = NextFilled(0); i >= 0; i = NextFilled(i + 1))
         {
-            if (_components[i].Value is not null)
-            {
-                RemoveCore(i);
-            }
+            RemoveCore(i);
         }
     }
 
@@ -544,13 +537,8 @@ public class Entity
     {
         var text = new StringBuilder("Entity_").Append(CreationIndex).Append('(');
         var first = true;
-        for (var i = 0; i < _components.Length; i++)
+        for (var i = NextFilled(0); i >= 0; i = NextFilled(i + 1))
         {
-            if (_components[i].Value is null)
-            {
-                continue;
-            }
-
             if (!first)
             {
                 text.Append(", ");
@@ -572,14 +560,10 @@ public class Entity
         IsEnabled = false;
         Exception? first = null;
 
-        // Stops at the last filled slot: most entities fill a few of many slots.
-        for (var i = 0; i < _components.Length && _componentCount > 0; i++)
+        // Only the filled slots, found by the masks: most entities fill a few of many slots. The masks are read afresh
+        // after each removal, as a subscriber may have emptied a later slot.
+        for (var i = NextFilled(0); i >= 0; i = NextFilled(i + 1))
         {
-            if (_components[i].Value is null)
-            {
-                continue;
-            }
-
             try
             {
                 RemoveCore(i);
@@ -715,6 +699,41 @@ public class Entity
     private ComponentPool PoolOf(int index) => _componentPools[index] ??= new ComponentPool();
 
     private int CountComponents() => _componentCount;
+
+    /// <summary>The lowest filled slot from <paramref name="from"/> on, by the masks; −1 when there is none.</summary>
+    private int NextFilled(int from)
+    {
+        if (from < 64)
+        {
+            var low = _lowMask & (ulong.MaxValue << from);
+            if (low != 0)
+            {
+                return BitOperations.TrailingZeroCount(low);
+            }
+
+            from = 64;
+        }
+
+        var high = _highMask;
+        var word = (from >> 6) - 1;
+        if (word >= high.Length)
+        {
+            return -1;
+        }
+
+        var bits = high[word] & (ulong.MaxValue << (from & 63));
+        while (bits == 0)
+        {
+            if (++word >= high.Length)
+            {
+                return -1;
+            }
+
+            bits = high[word];
+        }
+
+        return ((word + 1) << 6) + BitOperations.TrailingZeroCount(bits);
+    }
 
     // The check stays small enough to inline into every change, and reads a field of the entity itself rather than
     // the length of its slot array (they are equal), one load nearer; the message is built apart.

@@ -378,6 +378,51 @@ public sealed class EventDeliveryTests
     }
 
     [Fact]
+    public void A_lone_any_listener_that_swaps_itself_for_another_is_not_called_again_and_the_other_hears_the_next_entity()
+    {
+        var listener = _frame.Game.CreateEntity();
+        var late = new Recorder("late", _log);
+        var lone = new Recorder("lone", _log);
+        lone.During = _ =>
+        {
+            // Emptying the list takes the component away; the new one gets the very same list object back.
+            listener.RemoveAnyPaintedListener(lone);
+            listener.AddAnyPaintedListener(late);
+        };
+        listener.AddAnyPaintedListener(lone);
+        var a = _frame.Game.CreateEntity();
+        var b = _frame.Game.CreateEntity();
+        a.isPainted = true;
+        b.isPainted = true;
+
+        _frame.Run();
+
+        Assert.Equal([$"lone: AnyPainted {Id(a)}", $"late: AnyPainted {Id(b)}"], _log);
+    }
+
+    [Fact]
+    public void A_lone_self_listener_that_swaps_itself_for_another_is_called_once_and_the_other_from_the_next_pass()
+    {
+        var unit = _frame.Game.CreateEntity();
+        var late = new Recorder("late", _log);
+        var lone = new Recorder("lone", _log);
+        lone.During = _ =>
+        {
+            unit.RemoveColorListener(lone);
+            unit.AddColorListener(late);
+        };
+        unit.AddColorListener(lone);
+        unit.AddColor(1, 0);
+
+        _frame.Run();
+        Assert.Equal([$"lone: Color {Id(unit)} 1 0"], _log);
+
+        unit.ReplaceColor(2, 0);
+        _frame.Run();
+        Assert.Equal([$"lone: Color {Id(unit)} 1 0", $"late: Color {Id(unit)} 2 0"], _log);
+    }
+
+    [Fact]
     public void A_self_listener_added_during_a_dispatch_is_called_in_the_next_pass()
     {
         var unit = _frame.Game.CreateEntity();

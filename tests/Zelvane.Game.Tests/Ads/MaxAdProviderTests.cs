@@ -236,6 +236,7 @@ public sealed class MaxAdProviderTests
 
         Assert.False(world.Provider.IsInterstitialReady);
         Assert.True(world.Provider.IsRewardedVideoReady);
+        Assert.Contains(world.World.Lines, l => l.EndsWith("Initialize interstitials - Ignore because ads are disabled", StringComparison.Ordinal));
 
         world.World.App.areAdsDisabled = false;
         events.Execute();

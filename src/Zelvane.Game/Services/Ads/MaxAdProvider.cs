@@ -144,7 +144,7 @@ public sealed partial class MaxAdProvider : IAdProvider, IAnyThemeConfigListener
         _network.SetHasUserConsent(_consent);
 
         // Subscribed even when ads are off now, so interstitials work once they are switched on again.
-        _logger.Debug(App.areAdsDisabled ? "Initialize interstitials - none loads while ads are disabled" : "Initialize interstitials");
+        _logger.Debug(App.areAdsDisabled ? "Initialize interstitials - Ignore because ads are disabled" : "Initialize interstitials");
         InitializeInterstitialAds();
         _logger.Debug("Initialize rewarded video");
         InitializeRewardedAds();

@@ -3,7 +3,8 @@ namespace Zelvane.Engine;
 /// <summary>
 /// One engine: the scene tree, the frame and every engine service. A driver (window or headless) calls
 /// <see cref="RunFrame"/>; the frame runs its stages in this order: poll (pause and resume, scene loads),
-/// first-frame callbacks, updates, routines, delayed calls then time-driven updaters, render, destruction.
+/// first-frame callbacks, updates, routines, delayed calls then time-driven updaters, trigger touches, render,
+/// destruction.
 /// Nothing here is static, so tests can make as many independent engines as they like.
 /// </summary>
 public sealed class EngineHost
@@ -27,6 +28,7 @@ public sealed class EngineHost
         Time = new GameTime();
         Lifecycle = new Lifecycle(this);
         Routines = new RoutineRunner(this);
+        Colliders = new ColliderWorld(this);
         DelayedCalls = new DelayedCalls(this);
         Scenes = new SceneManager(this);
         Input = new PointerInput();
@@ -86,6 +88,8 @@ public sealed class EngineHost
     public bool QuitRequested { get; private set; }
 
     internal Lifecycle Lifecycle { get; }
+
+    internal ColliderWorld Colliders { get; }
 
     /// <summary>Made on first use; held here so renderers reach it without a table lookup each time they wake.</summary>
     internal RenderWorld? RenderWorld { get; set; }
@@ -270,7 +274,13 @@ public sealed class EngineHost
             }
         }
 
-        // 6. Render.
+        // 6. Trigger touches, after this frame's moves; skipped while no collider is enabled.
+        if (Colliders.Count > 0)
+        {
+            Colliders.Step();
+        }
+
+        // 7. Render.
         for (var i = 0; i < _renderers.Count; i++)
         {
             try
@@ -283,7 +293,7 @@ public sealed class EngineHost
             }
         }
 
-        // 7. Deferred destruction.
+        // 8. Deferred destruction.
         Lifecycle.RunDestruction();
     }
 

@@ -11,6 +11,7 @@ public sealed class GameObject
     private GameObject? _parent;
     private Scene? _scene;
     private bool _activeSelf = true;
+    private int _layer;
 
     /// <summary>A new object at the root of the scene that currently receives new objects.</summary>
     /// <exception cref="ArgumentNullException">The engine is null.</exception>
@@ -55,6 +56,16 @@ public sealed class GameObject
 
     /// <summary>The object's name; null is stored as empty. Names need not be unique.</summary>
     public string Name { get; set; }
+
+    /// <summary>The object's layer, 0 to 31; colliders are picked by layer masks (one bit per layer).</summary>
+    /// <exception cref="ArgumentOutOfRangeException">The layer is outside 0 to 31.</exception>
+    public int Layer
+    {
+        get => _layer;
+        set => _layer = value is >= 0 and <= 31
+            ? value
+            : throw new ArgumentOutOfRangeException(nameof(value), value, "A layer is 0 to 31.");
+    }
 
     /// <summary>The object's transform, attached for its whole life.</summary>
     public Transform Transform { get; }

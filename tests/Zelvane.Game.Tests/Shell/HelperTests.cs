@@ -29,6 +29,29 @@ public sealed class HelperTests
         Assert.Equal(default, Array.Empty<Bounds>().GetBounds());
     }
 
+    [Fact]
+    public void Scene_object_bounds_span_the_xz_of_every_collider_on_it_and_below_and_nothing_gives_an_empty_rectangle()
+    {
+        var engine = new HeadlessDriver(new EngineSettings { LogHub = new LogHub() }).Engine;
+        var root = new GameObject(engine, "Root");
+        Assert.Equal(default, root.GetBounds());
+
+        root.Transform.Position = new Vec3(10f, 5f, 0f);
+        root.AddComponent<BoxCollider>().Size = new Vec3(2f, 2f, 2f);
+        var child = new GameObject("Child", root);
+        child.Transform.LocalPosition = new Vec3(0f, -20f, 4f);
+        var grandChild = new GameObject("GrandChild", child);
+        grandChild.Transform.LocalScale = new Vec3(3f, 1f, 1f);
+        var wide = grandChild.AddComponent<BoxCollider>();
+        wide.Center = new Vec3(-1f, 0f, 0f);
+        wide.Size = new Vec3(1f, 1f, 1f);
+        new GameObject("Empty", child);
+
+        // x: the root's box 9..11, the grandchild's (10 - 3) ± 1.5; z: -1..1 and 4 ± 0.5. Height plays no part.
+        Assert.Equal(new Rect2(5.5f, -1f, 5.5f, 5.5f), root.GetBounds());
+        Assert.Equal(new Rect2(5.5f, 3.5f, 3f, 1f), child.GetBounds());
+    }
+
     [Theory]
     [InlineData(0, "a")]
     [InlineData(2, "c")]

@@ -2,10 +2,10 @@ namespace Zelvane.Game;
 
 /// <summary>
 /// A coin lying in the world (template "CurrencyView"): it follows its entity's position and tells the request
-/// where its coins start. Touched by a moving unit, it is collected. Nothing creates one yet, and the engine has no
-/// colliders, so <see cref="OnTouched"/> is for whoever adds them.
+/// where its coins start. Touched by a moving unit, it is collected. Nothing creates one yet; a template that does
+/// gives the coin a collider, and touches with a trigger arrive through <see cref="OnTouchBegan"/>.
 /// </summary>
-public sealed class CurrencyView : EntityView, IPosition3Listener, ICurrencyCollectedListener
+public sealed class CurrencyView : EntityView, IPosition3Listener, ICurrencyCollectedListener, ITouchListener
 {
     public const string Asset = "CurrencyView";
 
@@ -30,11 +30,17 @@ public sealed class CurrencyView : EntityView, IPosition3Listener, ICurrencyColl
     {
     }
 
+    public void OnTouchBegan(BoxCollider own, BoxCollider other)
+    {
+        ArgumentNullException.ThrowIfNull(other);
+        OnTouched(other.GameObject, other.GameObject.Layer);
+    }
+
     /// <summary>A collider on <paramref name="layer"/> touched the coin.</summary>
     public void OnTouched(GameObject other, int layer)
     {
         ArgumentNullException.ThrowIfNull(other);
-        if (_linkedEntity is null || (_contexts.config.game.CurrencyCollectionMask & (1 << layer)) == 0)
+        if (_linkedEntity is null || !_contexts.config.game.CurrencyCollectionMask.ContainsLayer(layer))
         {
             return;
         }

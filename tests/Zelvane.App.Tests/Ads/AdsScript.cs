@@ -140,6 +140,29 @@ internal sealed class AdsScript(EngineHost engine, RaylibRenderer renderer, XTes
         return null;
     }
 
+    /// <summary>The network's banner strip on screen, if any.</summary>
+    public AdBannerStrip? BannerStrip()
+    {
+        var canvases = UiSystem.Of(engine).Canvases;
+        for (var i = 0; i < canvases.Count; i++)
+        {
+            if (canvases[i].GetComponent<AdBannerStrip>() is { IsDestroyed: false } strip && strip.GameObject.ActiveInHierarchy)
+            {
+                return strip;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Where a rectangle is on screen, in pixels from the bottom-left corner.</summary>
+    public static Rect2 ScreenRect(Zelvane.Engine.Transform rect)
+    {
+        Span<Vec3> corners = stackalloc Vec3[4];
+        ((RectTransform)rect).GetWorldCorners(corners);
+        return new Rect2(corners[0].X, corners[0].Y, corners[2].X - corners[0].X, corners[2].Y - corners[0].Y);
+    }
+
     public static GameEntity? Popup(string asset) =>
         Contexts.sharedInstance.game.GetEntities().FirstOrDefault(e => e.hasAsset && e.asset.Value == asset && !e.isDestroyed && e.hasView);
 }

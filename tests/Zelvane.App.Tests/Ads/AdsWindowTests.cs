@@ -82,6 +82,61 @@ public sealed class AdsWindowTests
         Assert.True(File.Exists(popupShot) && File.Exists(afterShot), "a frame was not saved");
     }
 
+    /// <summary>
+    /// Playing level 6 with ads on, the skip button stands on the banner's space right over the network's strip;
+    /// switched off by the developer option, the strip goes and the button drops by the strip's height.
+    /// </summary>
+    [DisplayFact]
+    public void The_bottom_buttons_stand_over_the_banner_while_ads_are_on_and_drop_into_its_space_when_they_are_off()
+    {
+        var onShot = AppProcess.ArtifactPath("ads-banner-on.png");
+        var offShot = AppProcess.ArtifactPath("ads-banner-off.png");
+        var waited = 0;
+        Rect2 skipOn = default, skipOff = default, strip = default, space = default;
+        var spaceShownWhileOff = true;
+        var stripShownWhileOff = true;
+
+        var (script, log) = Run("fill", highestLevel: 5, script => [
+            new("menu", () => Ready() && View<MainMenuView>() is not null && ++waited > 90, s => s.Tap(View<MainMenuView>()!.PlayButton)),
+            new("playing", () => Contexts.sharedInstance.gameState.isRoundStarted && Skip() is { IsActiveAndEnabled: true } && script().BannerStrip() is not null, _ => waited = 0),
+            new("button in", () => ++waited > 60, s =>
+            {
+                skipOn = AdsScript.ScreenRect(Skip()!.Transform);
+                strip = AdsScript.ScreenRect(s.BannerStrip()!.Rect);
+                space = AdsScript.ScreenRect(BannerSpace().Transform);
+                s.Capture(onShot);
+            }),
+            new("on drawn", () => ++waited > 65, _ => new DebugOptions().DisableAds()),
+            new("ads off", () => script().BannerStrip() is null && ++waited > 100, s =>
+            {
+                skipOff = AdsScript.ScreenRect(Skip()!.Transform);
+                spaceShownWhileOff = BannerSpace().GameObject.ActiveInHierarchy;
+                stripShownWhileOff = s.BannerStrip() is not null;
+                s.Capture(offShot);
+            }),
+            new("off drawn", () => ++waited > 105, _ => { }),
+        ]);
+
+        Assert.True(script is { Finished: true }, $"the run stopped at '{script?.StuckAt}': {log}");
+        Assert.True(strip.Height > 10f, $"the strip is {strip}");
+        Assert.InRange(space.Y, strip.Y - 1f, strip.Y + 1f);
+        Assert.InRange(space.YMax, strip.YMax - 1f, strip.YMax + 1f);
+        Assert.True(skipOn.Y > strip.YMax, $"the skip button {skipOn} reaches into the banner {strip}");
+        Assert.False(spaceShownWhileOff, "the banner space stayed with ads off");
+        Assert.False(stripShownWhileOff, "the banner stayed with ads off");
+        Assert.InRange(skipOn.Y - skipOff.Y, strip.Height - 1f, strip.Height + 1f);
+        Assert.True(skipOff.Y > 0f, $"the skip button {skipOff} left the screen");
+        Assert.True(File.Exists(onShot) && File.Exists(offShot), "a frame was not saved");
+    }
+
+    private static T? View<T>()
+        where T : class =>
+        Contexts.sharedInstance.game.GetEntities().Where(e => e.hasView && !e.isDestroyed).Select(e => e.view.Value).OfType<T>().FirstOrDefault();
+
+    private static SkipLevelView? Skip() => View<BottomUiView>()?._bottomUiButtons.OfType<SkipLevelView>().FirstOrDefault();
+
+    private static UiBanner BannerSpace() => View<BottomUiView>()!.GameObject.GetComponentInChildren<UiBanner>(includeInactive: true)!;
+
     private static bool Ready() => Contexts.sharedInstance.app.isGameReady && Contexts.sharedInstance.game.isInputEnabled;
 
     /// <summary>Runs the app's scenes in a window with the ad network on <paramref name="ads"/> until the script ends.</summary>

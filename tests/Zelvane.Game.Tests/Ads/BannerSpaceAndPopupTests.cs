@@ -46,6 +46,19 @@ public sealed class BannerSpaceAndPopupTests
     }
 
     [Fact]
+    public void A_banner_space_built_after_the_safe_area_was_measured_takes_its_height_at_once()
+    {
+        using var world = new KitWorld();
+        world.Contexts.app.ReplaceSafeAreaFactor(new Vec2(0, 40f), new Vec2(0, 80f), new Vec2(1080, 1920));
+        world.Contexts.app.ReplaceSafeArea(0, 0, 0, 0);
+
+        var banner = Banner(world);
+
+        Assert.Equal(new Vec2(0, 300f), ((RectTransform)banner.Transform).SizeDelta);
+        Assert.Equal(300f, banner.GetComponent<LayoutElement>()!.PreferredHeight);
+    }
+
+    [Fact]
     public void With_no_video_the_no_ads_popup_opens_over_the_game_and_ok_closes_it()
     {
         using var world = new ModalWorld();

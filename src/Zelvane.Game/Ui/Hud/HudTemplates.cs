@@ -2,12 +2,16 @@ namespace Zelvane.Game;
 
 /// <summary>
 /// The templates of the HUD over the maze: "GameUi" with pause at the top left and restart at the top right,
-/// "LevelDisplay" with the level label between them, and "BottomUi" with the skip button above the banner's place.
+/// "LevelDisplay" with the level label between them, and "BottomUi" with the skip button over the banner's space
+/// (<see cref="UiBanner"/>), which is kept only while ads are on.
 /// Each covers the safe area of the game canvas and lets every touch off its buttons through to the maze.
 /// </summary>
 public static class HudTemplates
 {
     private const float TopRow = -120f;
+
+    /// <summary>The height of the bottom button row; its buttons sit on its middle line.</summary>
+    private const float ButtonRow = 360f;
 
     public static void Register(EngineHost engine)
     {
@@ -44,8 +48,19 @@ public static class HudTemplates
     {
         var root = Root(engine, parent, BottomUiView.Asset);
         var view = root.AddComponent<BottomUiView>();
-        var go = GdprViewParts.Node("SkipLevel", root, default, new Vec2(150f, 150f));
-        Anchor(go, new Vec2(1f, 0f), new Vec2(-130f, 330f));
+
+        // A column on the bottom edge: the button row over the banner's space. While ads are off the space is
+        // inactive, the column shrinks and the row drops to the bottom.
+        var column = GdprViewParts.Node("Column", root, default, default);
+        var columnRect = (RectTransform)column.Transform;
+        columnRect.SetAnchors(new Vec2(0f, 0f), new Vec2(1f, 0f), new Vec2(0.5f, 0f));
+        column.AddComponent<VerticalLayoutGroup>().FitContent = true;
+        var row = GdprViewParts.Node("Buttons", column, default, new Vec2(0f, ButtonRow));
+        row.AddComponent<LayoutElement>().PreferredHeight = ButtonRow;
+        BannerSpace(column);
+
+        var go = GdprViewParts.Node("SkipLevel", row, default, new Vec2(150f, 150f));
+        Anchor(go, new Vec2(1f, 0.5f), new Vec2(-130f, 0f));
         go.AddComponent<UiElement>();
         var button = go.AddComponent<UiInGameButton>();
         button.AlphaGroup = go.AddComponent<CanvasGroup>();
@@ -61,6 +76,16 @@ public static class HudTemplates
         skip._button = button;
         view._bottomUiButtons = [skip];
         return root;
+    }
+
+    /// <summary>The empty space the ad network's bottom banner is drawn over; its image is never drawn.</summary>
+    private static void BannerSpace(GameObject column)
+    {
+        var banner = new UiBanner();
+        var go = GdprViewParts.Node("Banner", column, default, new Vec2(0f, banner.Height));
+        go.AddComponent<LayoutElement>().PreferredHeight = banner.Height;
+        GdprViewParts.Image(go);
+        go.AddComponent(banner);
     }
 
     /// <summary>A full-canvas root that takes no touches itself.</summary>

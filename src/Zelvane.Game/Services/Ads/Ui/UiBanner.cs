@@ -37,6 +37,14 @@ public sealed class UiBanner : Behaviour, IAnyAdsDisabledListener, IAnyAdsDisabl
         _listener.AddAnyAdsDisabledListener(this);
         _listener.AddAnyAdsDisabledRemovedListener(this);
         _listener.AddAnySafeAreaListener(this);
+
+        // The safe area is usually measured before the HUD is built; the listener only hears later changes.
+        if (contexts.app.safeAreaEntity is { } measured)
+        {
+            var area = measured.safeArea;
+            OnAnySafeArea(measured, area.Top, area.Bottom, area.Left, area.Right);
+        }
+
         GameObject.SetActive(!contexts.app.areAdsDisabled);
     }
 

@@ -23,6 +23,10 @@ internal sealed record AppStart(IPreferenceStore Preferences, int MaxFrames)
 
     /// <summary>How long the whole window run may take.</summary>
     public TimeSpan TimeLimit { get; init; } = TimeSpan.FromSeconds(60);
+
+    public int Width { get; init; } = DemoWindow.Width;
+
+    public int Height { get; init; } = DemoWindow.Height;
 }
 
 /// <summary>
@@ -68,9 +72,9 @@ internal static class AppWindow
                 Preferences = start.Preferences,
                 AssetsDirectory = assets,
                 DataFolder = start.DataFolder,
-                Device = new DeviceSettings { UrlOpener = start.UrlOpener },
+                Device = new DeviceSettings { UrlOpener = start.UrlOpener, ScreenWidth = start.Width, ScreenHeight = start.Height },
             },
-            new WindowOptions { Width = DemoWindow.Width, Height = DemoWindow.Height, Audio = false, Resizable = false, MaxFrames = start.MaxFrames });
+            new WindowOptions { Width = start.Width, Height = start.Height, Audio = false, Resizable = false, MaxFrames = start.MaxFrames });
         using var pointer = start.Pointer ? new XTestPointer() : null;
         T? script = null;
         driver.Run(engine =>

@@ -37,6 +37,13 @@ internal sealed class CoinScript(EngineHost engine, RaylibRenderer renderer, Dir
 
     public string CounterText { get; private set; } = "";
 
+    /// <summary>Screen rectangles (min and max corners) of the popup's panel, the offer's button and Continue, as shown.</summary>
+    public (Vec2 Min, Vec2 Max) Panel { get; private set; }
+
+    public (Vec2 Min, Vec2 Max) Offer { get; private set; }
+
+    public (Vec2 Min, Vec2 Max) Continue { get; private set; }
+
     public void Advance(float scaledDelta, float unscaledDelta)
     {
         var game = Contexts.sharedInstance.game;
@@ -77,6 +84,8 @@ internal sealed class CoinScript(EngineHost engine, RaylibRenderer renderer, Dir
                 var bonus = Find<BonusCurrencyView>()!;
                 OfferShown = bonus.BonusCurrencyParent.ActiveInHierarchy;
                 Reward = bonus.Currency;
+                var shown = (LevelCompletePopupView)Popup()!.view.Value;
+                (Panel, Offer, Continue) = (Corners(shown._continueButton.GameObject.Parent!), Corners(bonus.BonusButton.GameObject), Corners(shown._continueButton.GameObject));
                 renderer.CaptureNextFrame(shots[claim ? 0 : 1]);
                 Next();
                 break;
@@ -136,6 +145,19 @@ internal sealed class CoinScript(EngineHost engine, RaylibRenderer renderer, Dir
 
     private static GameEntity? Popup() =>
         Contexts.sharedInstance.game.GetEntities().FirstOrDefault(e => e.hasAsset && e.asset.Value == LevelCompletePopupView.Asset && e.hasView && !e.isDestroyed);
+
+    private static (Vec2 Min, Vec2 Max) Corners(GameObject go)
+    {
+        Span<Vec3> corners = stackalloc Vec3[4];
+        ((RectTransform)go.Transform).GetWorldCorners(corners);
+        var (min, max) = (new Vec2(float.MaxValue, float.MaxValue), new Vec2(float.MinValue, float.MinValue));
+        foreach (var c in corners)
+        {
+            (min, max) = (new Vec2(MathF.Min(min.X, c.X), MathF.Min(min.Y, c.Y)), new Vec2(MathF.Max(max.X, c.X), MathF.Max(max.Y, c.Y)));
+        }
+
+        return (min, max);
+    }
 
     private T? Find<T>()
         where T : class

@@ -47,6 +47,26 @@ public sealed class CoinsWindowTests
         Assert.Equal("300", script.CounterText);
     }
 
+    /// <summary>
+    /// The bonus popup in a smaller and in a wider window than the usual one: the panel stays inside the window,
+    /// the offer's button inside the panel, and Continue below the offer without touching it.
+    /// </summary>
+    [DisplayTheory]
+    [InlineData(360, 640)]
+    [InlineData(720, 960)]
+    public void The_bonus_popup_keeps_its_offer_inside_its_panel_in_other_window_sizes(int width, int height)
+    {
+        var shots = Shots($"bonus-offer-{width}x{height}.png", $"coins-flying-{width}x{height}.png", $"coins-counted-{width}x{height}.png");
+        var script = Run(4, [Direction.Right, Direction.Up, Direction.Down], shots, claim: true, out var log, width, height);
+
+        Assert.True(script is { Finished: true }, "the script did not finish: " + log);
+        Assert.True(script!.OfferShown, "the bonus level offered nothing");
+        var (panel, offer, next) = (script.Panel, script.Offer, script.Continue);
+        Assert.True(panel.Min.X >= 0f && panel.Min.Y >= 0f && panel.Max.X <= width && panel.Max.Y <= height, $"the panel {panel} leaves the window");
+        Assert.True(offer.Min.X > panel.Min.X && offer.Max.X < panel.Max.X && offer.Min.Y > panel.Min.Y && offer.Max.Y < panel.Max.Y, $"the offer {offer} leaves the panel {panel}");
+        Assert.True(next.Max.Y < offer.Min.Y || next.Min.Y > offer.Max.Y, $"Continue {next} touches the offer {offer}");
+    }
+
     private static string[] Shots(params string[] names)
     {
         var shots = names.Select(AppProcess.ArtifactPath).ToArray();
@@ -54,12 +74,12 @@ public sealed class CoinsWindowTests
         return shots;
     }
 
-    private static CoinScript? Run(int level, Direction[] swipes, string[] shots, bool claim, out string log)
+    private static CoinScript? Run(int level, Direction[] swipes, string[] shots, bool claim, out string log, int width = DemoWindow.Width, int height = DemoWindow.Height)
     {
         var preferences = new MemoryPreferenceStore();
         preferences.SetInt("HighestLevel", level);
         var (script, logs) = AppWindow.Run(
-            new AppStart(preferences, 1500),
+            new AppStart(preferences, 1500) { Width = width, Height = height },
             (engine, renderer, _) => new CoinScript(engine, renderer, swipes, shots, claim));
         log = AppWindow.Problems(logs);
         return script;

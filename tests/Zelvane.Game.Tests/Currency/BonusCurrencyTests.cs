@@ -78,6 +78,27 @@ public sealed class BonusCurrencyTests
     }
 
     [Fact]
+    public void A_claim_hides_the_get_x10_with_its_button_and_leaves_the_reward_line_and_the_popup_counter_on_show()
+    {
+        using var world = new CurrencyWorld();
+        var provider = new FakeAdProvider { IsRewardedVideoReady = true };
+        world.Ads(provider);
+        world.Step();
+        var popup = Shown(world, 4);
+        var view = world.PopupView(popup).Bonus;
+        Assert.True(view.MultiplierLabel.GameObject.ActiveInHierarchy);
+
+        view.BonusButton.OnPointerClick(new PointerEventData());
+        provider.AnswerRewarded(true);
+        world.Run(1f);
+
+        Assert.False(view.MultiplierLabel.GameObject.ActiveInHierarchy, "Get x10 stayed on show with nothing to press");
+        Assert.False(view.BonusCurrencyWithRewarded.GameObject.ActiveInHierarchy);
+        Assert.True(view.BonusCurrency.GameObject.ActiveInHierarchy);
+        Assert.Equal(1f, view.MoneyViewAlphaGroup.Alpha);
+    }
+
+    [Fact]
     public void A_video_without_reward_leaves_the_offer_open_and_the_plain_reward_is_paid_on_closing()
     {
         using var world = new CurrencyWorld();

@@ -200,7 +200,7 @@ internal sealed class TestLevelCompletePopup : ModalUiPopup
         popup.Popup = panelImage;
         popup.AlphaGroup = group;
 
-        BonusCurrencyParts.Build(Node("BonusCurrency", panel, new Vec2(0, -140), new Vec2(820, 140)), root);
+        BonusCurrencyParts.Build(panel, root);
         root.AddComponent<TestLevelCompletePopup>();
         return root;
     }

@@ -194,6 +194,66 @@ public sealed class LevelEndPopupTests
         Assert.True(emoji.Animation.IsPlaying);
     }
 
+    [Fact]
+    public void The_offer_stands_apart_between_the_reward_and_continue_and_a_level_without_it_gets_a_shorter_popup()
+    {
+        float plainHeight;
+        using (var plain = new ScreensWorld())
+        {
+            var popup = Open<LevelCompletePopupView>(plain, LevelCompletePopupView.Asset, 0);
+            var bonus = popup.GameObject.GetComponentInChildren<BonusCurrencyView>(includeInactive: true)!;
+            Assert.False(bonus.BonusCurrencyParent.ActiveInHierarchy);
+            plainHeight = Rect(popup._continueButton.GameObject.Parent!).Size.Y;
+            Assert.Equal(Top(popup._continueButton.GameObject) - 50f, Bottom(bonus.GameObject), 2);
+        }
+
+        using var world = new ScreensWorld();
+        var view = Open<LevelCompletePopupView>(world, LevelCompletePopupView.Asset, 4);
+        var offer = view.GameObject.GetComponentInChildren<BonusCurrencyView>()!;
+        var panel = Rect(view._continueButton.GameObject.Parent!);
+        Assert.Equal(plainHeight + BonusCurrencyParts.ButtonHeight + 50f, panel.Size.Y, 2);
+        Assert.Equal(Bottom(offer.GameObject) + 50f, Top(offer.BonusCurrencyParent), 2);
+        Assert.Equal(Bottom(offer.BonusCurrencyParent) + 50f, Top(view._continueButton.GameObject), 2);
+        Assert.InRange(Bottom(view._continueButton.GameObject), 0f, panel.Size.Y - 40f);
+    }
+
+    [Fact]
+    public void The_pulse_and_the_claim_leave_continue_where_it_was_and_the_claim_takes_get_x10_with_its_button()
+    {
+        using var world = new ScreensWorld();
+        world.Ads.IsRewardedVideoReady = true;
+        var view = Open<LevelCompletePopupView>(world, LevelCompletePopupView.Asset, 4);
+        var offer = view.GameObject.GetComponentInChildren<BonusCurrencyView>()!;
+        var button = offer.BonusButton.Transform;
+        var (buttonAt, continueAt) = (button.Position, view._continueButton.Transform.Position);
+
+        var largest = 0f;
+        for (var i = 0; i < 40; i++)
+        {
+            world.Step();
+            largest = MathF.Max(largest, offer.MultiplierLabel.Transform.LocalScale.X);
+            Assert.Equal(buttonAt, button.Position);
+        }
+
+        Assert.True(largest > 1.05f, $"Get x10 did not pulse: largest scale {largest}");
+        world.Tap(offer.BonusButton);
+        world.FadeInOverlay();
+        world.Ads.AnswerRewarded(true);
+        world.Settle();
+
+        Assert.True(offer.Claimed);
+        Assert.False(offer.MultiplierLabel.GameObject.ActiveInHierarchy, "Get x10 stayed with nothing to press");
+        Assert.True(offer.BonusCurrency.GameObject.ActiveInHierarchy);
+        Assert.Equal(continueAt, view._continueButton.Transform.Position);
+    }
+
+    private static RectTransform Rect(GameObject go) => (RectTransform)go.Transform;
+
+    // Distances from the top of the popup's column, in canvas units.
+    private static float Top(GameObject go) => -Rect(go).AnchoredPosition.Y - (Rect(go).Size.Y / 2f);
+
+    private static float Bottom(GameObject go) => Top(go) + Rect(go).Size.Y;
+
     [Theory]
     [InlineData("Level complete!", new[] { "Level complete!" })]
     [InlineData(" Great ,  Brilliant,Superb  ", new[] { "Great", "Brilliant", "Superb" })]

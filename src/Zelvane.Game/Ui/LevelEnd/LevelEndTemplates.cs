@@ -6,11 +6,11 @@ namespace Zelvane.Game;
 /// </summary>
 public static class LevelEndTemplates
 {
-    /// <summary>The empty place in the level-complete popup, between the emoji and Continue, where the level bonus goes.</summary>
-    public const string BonusSlot = "BonusCurrency";
-
     private const float ButtonWidth = 620f;
     private const float ButtonHeight = 140f;
+
+    /// <summary>Room above the level-complete emoji for most of its hop.</summary>
+    private const float EmojiHeadroom = 30f;
 
     public static void Register(EngineHost engine)
     {
@@ -24,15 +24,28 @@ public static class LevelEndTemplates
 
     private static GameObject LevelComplete(EngineHost engine, GameObject? parent)
     {
-        var (root, panel, _) = GdprViewParts.Popup(parent, engine, LevelCompletePopupView.Asset, 900f);
+        var (root, panel, _) = GdprViewParts.Popup(parent, engine, LevelCompletePopupView.Asset, 0f);
+
+        // One column, top down, that the panel grows to hold: a level without the offer gets a shorter popup
+        // rather than a hole above Continue.
+        var column = panel.AddComponent<VerticalLayoutGroup>();
+        column.Padding = new Padding(0f, 0f, 40f, 64f);
+        column.Spacing = 50f;
+        column.ControlChildCrossSize = false;
+        column.ChildAlignment = 0.5f;
+        column.FitContent = true;
+
         var view = root.AddComponent<LevelCompletePopupView>();
-        view._label = GdprViewParts.CodeLabel(panel, "Title", UiLabelStyle.PopupTitle, new Vec2(0f, 320f), new Vec2(820f, 120f));
-        view._emoji = Emoji(panel, new Vec2(0f, 90f));
+        view._label = GdprViewParts.CodeLabel(panel, "Title", UiLabelStyle.PopupTitle, default, new Vec2(820f, 120f));
+
+        // The emoji hops inside a box of its own, which the column places; the box keeps room above for the hop.
+        var box = GdprViewParts.Node("EmojiBox", panel, default, new Vec2(EmojiSprites.Size, EmojiSprites.Size + EmojiHeadroom));
+        view._emoji = Emoji(box, new Vec2(0f, -EmojiHeadroom / 2f));
         SuccessEmoji(view._emoji);
 
-        // The level bonus is placed here by its own view; the popup does not drive it.
-        BonusCurrencyParts.Build(GdprViewParts.Node(BonusSlot, panel, new Vec2(0f, -135f), new Vec2(820f, 130f)), root);
-        view._continueButton = GdprViewParts.TextButton(panel, Localization.KeyLevelCompleteContinue, UiButtonStyle.Accent1, new Vec2(0f, -310f), new Vec2(ButtonWidth, ButtonHeight));
+        // The level bonus adds its rows here and runs them itself; the popup does not drive it.
+        BonusCurrencyParts.Build(panel, root);
+        view._continueButton = GdprViewParts.TextButton(panel, Localization.KeyLevelCompleteContinue, UiButtonStyle.Accent1, default, new Vec2(ButtonWidth, ButtonHeight));
         return root;
     }
 

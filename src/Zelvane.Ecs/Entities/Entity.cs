@@ -14,9 +14,6 @@ public class Entity
     // Wrapped in a struct so that filling a slot is a plain store, without the type check of an array of interfaces.
     private ComponentSlot[] _components = [];
 
-    // Filled slots of _components, kept as they fill and empty.
-    private int _componentCount;
-
     // One bit per filled slot, so a group matches an entity by masks instead of slot by slot: slots 0 to 63 in a
     // field of their own (all most contexts have), the rest 64 to a word.
     private ulong _lowMask;
@@ -134,7 +131,6 @@ public class Entity
             _components = new ComponentSlot[totalComponents];
             _lowMask = 0;
             _highMask = new ulong[Math.Max(0, ((totalComponents + 63) >> 6) - 1)];
-            _componentCount = 0;
         }
 
         TotalComponents = totalComponents;
@@ -277,8 +273,14 @@ public class Entity
         }
 
         // A destroyed entity is refused before the pool is touched, so the refusal takes nothing out of it.
-        var component = IsEnabled && PoolOf(index).TryPop(out var pooled) ? pooled : flag;
-        if (!IsEnabled || component is null)
+        if (!IsEnabled)
+        {
+            AddComponent(index, flag);
+            return;
+        }
+
+        var component = PoolOf(index).TryPop(out var pooled) ? pooled : flag;
+        if (component is null)
         {
             AddComponent(index, component!);
             return;
@@ -593,7 +595,6 @@ public class Entity
     private void AddCore(int index, IComponent component)
     {
         _components[index].Value = component;
-        _componentCount++;
         if (index < 64)
         {
             _lowMask |= 1UL << index;
@@ -617,7 +618,6 @@ public class Entity
     {
         var previous = _components[index].Value!;
         _components[index].Value = null;
-        _componentCount--;
         if (index < 64)
         {
             _lowMask &= ~(1UL << index);
@@ -696,9 +696,24 @@ public class Entity
         }
     }
 
-    private ComponentPool PoolOf(int index) => _componentPools[index] ??= new ComponentPool();
+    // The pool is made on first ask, apart, so the common way stays small enough to inline.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private ComponentPool PoolOf(int index) => _componentPools[index] ?? NewPool(index);
 
-    private int CountComponents() => _componentCount;
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private ComponentPool NewPool(int index) => _componentPools[index] = new ComponentPool();
+
+    // Counted from the masks when asked, rather than kept on every change.
+    private int CountComponents()
+    {
+        var count = BitOperations.PopCount(_lowMask);
+        foreach (var word in _highMask)
+        {
+            count += BitOperations.PopCount(word);
+        }
+
+        return count;
+    }
 
     /// <summary>The lowest filled slot from <paramref name="from"/> on, by the masks; −1 when there is none.</summary>
     private int NextFilled(int from)

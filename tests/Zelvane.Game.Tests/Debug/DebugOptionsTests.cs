@@ -105,7 +105,14 @@ public sealed class DebugOptionsTests : IDisposable
             var game = new HeadlessGame(folder.FullName);
             Assert.True(game.Driver.StepUntil(() => Contexts.sharedInstance.app.isGameReady, 1200), string.Join("\n", game.Lines));
             var app = Contexts.sharedInstance.app;
-            Assert.True(game.Driver.StepUntil(() => app.hasFirebaseMessagingToken, 200), "no push token arrived");
+            // The token comes from the thread pool; headless frames are instant, so give it real time on a busy machine.
+            var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(20);
+            while (!app.hasFirebaseMessagingToken)
+            {
+                Assert.True(DateTime.UtcNow < deadline, "no push token arrived");
+                game.Driver.Step();
+                Thread.Sleep(2);
+            }
             game.Driver.Step(10);
             var token = app.firebaseMessagingToken.Value;
             Assert.DoesNotContain(game.Lines, l => l.Contains(token, StringComparison.Ordinal));

@@ -55,11 +55,7 @@ public sealed class BonusCurrencyTests
     public void A_claimed_offer_pays_ten_times_with_coins_from_the_button_and_nothing_more_when_the_popup_closes()
     {
         using var world = new CurrencyWorld();
-        var provider = new FakeAdProvider { IsRewardedVideoReady = true };
-        world.Ads(provider);
-        world.Step();
-        var popup = Shown(world, 4);
-        var view = world.PopupView(popup).Bonus;
+        var (provider, popup, view) = OfferShown(world, 4);
 
         view.BonusButton.OnPointerClick(new PointerEventData());
         Assert.False(view.BonusButton.IsInteractable);
@@ -81,11 +77,7 @@ public sealed class BonusCurrencyTests
     public void A_claim_hides_the_get_x10_with_its_button_and_leaves_the_reward_line_and_the_popup_counter_on_show()
     {
         using var world = new CurrencyWorld();
-        var provider = new FakeAdProvider { IsRewardedVideoReady = true };
-        world.Ads(provider);
-        world.Step();
-        var popup = Shown(world, 4);
-        var view = world.PopupView(popup).Bonus;
+        var (provider, popup, view) = OfferShown(world, 4);
         Assert.True(view.MultiplierLabel.GameObject.ActiveInHierarchy);
 
         view.BonusButton.OnPointerClick(new PointerEventData());
@@ -102,11 +94,7 @@ public sealed class BonusCurrencyTests
     public void A_video_without_reward_leaves_the_offer_open_and_the_plain_reward_is_paid_on_closing()
     {
         using var world = new CurrencyWorld();
-        var provider = new FakeAdProvider { IsRewardedVideoReady = true };
-        world.Ads(provider);
-        world.Step();
-        var popup = Shown(world, 8);
-        var view = world.PopupView(popup).Bonus;
+        var (provider, popup, view) = OfferShown(world, 8);
 
         view.BonusButton.OnPointerClick(new PointerEventData());
         provider.AnswerRewarded(false);
@@ -152,11 +140,7 @@ public sealed class BonusCurrencyTests
     public void A_claim_then_a_suspension_pays_only_the_bonus()
     {
         using var world = new CurrencyWorld();
-        var provider = new FakeAdProvider { IsRewardedVideoReady = true };
-        world.Ads(provider);
-        world.Step();
-        var popup = Shown(world, 4);
-        var view = world.PopupView(popup).Bonus;
+        var (provider, popup, view) = OfferShown(world, 4);
         view.BonusButton.OnPointerClick(new PointerEventData());
         provider.AnswerRewarded(true);
         world.Step(40);
@@ -186,6 +170,16 @@ public sealed class BonusCurrencyTests
         second.isDestroyed = true;
         world.Step(20);
         Assert.Equal(paid + CurrencyWorld.RewardMax, world.Balance);
+    }
+
+    // A video is ready and the level's popup is on show.
+    private static (FakeAdProvider Provider, GameEntity Popup, BonusCurrencyView View) OfferShown(CurrencyWorld world, int level)
+    {
+        var provider = new FakeAdProvider { IsRewardedVideoReady = true };
+        world.Ads(provider);
+        world.Step();
+        var popup = Shown(world, level);
+        return (provider, popup, world.PopupView(popup).Bonus);
     }
 
     private static GameEntity Shown(CurrencyWorld world, int level)

@@ -79,7 +79,7 @@ internal sealed class CurrencyWorld : IDisposable
         systems.Add(new Probe(this));
         systems.Add(new AppCleanupSystems(Contexts));
         systems.Add(new GameCleanupSystems(Contexts));
-        new GameObject(Engine, "Passes").AddComponent(new Passes(systems));
+        new GameObject(Engine, "Passes").AddComponent(new SystemPasses(systems));
     }
 
     /// <summary>Popups fade over 0.3 s, linear; an ad opens at once, without waiting for a loading overlay.</summary>
@@ -145,23 +145,6 @@ internal sealed class CurrencyWorld : IDisposable
     }
 
     public void Dispose() => GameStatics.Reset();
-
-    private sealed class Passes(Feature systems) : Behaviour
-    {
-        private bool _initialized;
-
-        protected override void OnUpdate()
-        {
-            if (!_initialized)
-            {
-                _initialized = true;
-                systems.Initialize();
-            }
-
-            systems.Execute();
-            systems.Cleanup();
-        }
-    }
 
     private sealed class Probe(CurrencyWorld world) : IExecuteSystem, IInitializeSystem, IAnyCurrencyListener
     {

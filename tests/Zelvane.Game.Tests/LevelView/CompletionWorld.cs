@@ -95,7 +95,7 @@ internal sealed class CompletionWorld : IDisposable
         systems.Add(new AppCleanupSystems(Contexts));
         systems.Add(new GameCleanupSystems(Contexts));
         systems.Add(new AudioCleanupSystems(Contexts));
-        scene.AddComponent(new Passes(systems));
+        scene.AddComponent(new SystemPasses(systems));
         return camera;
     }
 
@@ -197,17 +197,6 @@ internal sealed class CompletionWorld : IDisposable
         }
 
         public void OnColor(GameEntity entity, int value, int changingMove) => entity.isPainted = true;
-    }
-
-    private sealed class Passes(Feature systems) : Behaviour
-    {
-        protected override void OnFirstFrame() => systems.Initialize();
-
-        protected override void OnUpdate()
-        {
-            systems.Execute();
-            systems.Cleanup();
-        }
     }
 
     private sealed class Probe(CompletionWorld world) : IExecuteSystem

@@ -79,7 +79,7 @@ internal sealed class ScreensWorld : IDisposable
         systems.Add(new AppCleanupSystems(Contexts));
         systems.Add(new GameStateCleanupSystems(Contexts));
         systems.Add(new GameCleanupSystems(Contexts));
-        scene.AddComponent(new Passes(systems));
+        scene.AddComponent(new SystemPasses(systems));
     }
 
     public LogHub Logs { get; } = new();
@@ -174,17 +174,6 @@ internal sealed class ScreensWorld : IDisposable
             }
 
             Opened.Add(url.OriginalString);
-        }
-    }
-
-    private sealed class Passes(Feature systems) : Behaviour
-    {
-        protected override void OnFirstFrame() => systems.Initialize();
-
-        protected override void OnUpdate()
-        {
-            systems.Execute();
-            systems.Cleanup();
         }
     }
 }

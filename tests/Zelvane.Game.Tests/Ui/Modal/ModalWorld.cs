@@ -82,7 +82,7 @@ internal sealed class ModalWorld : IDisposable
         systems.Add(new GameEventSystems(Contexts));
         systems.Add(new AppCleanupSystems(Contexts));
         systems.Add(new GameCleanupSystems(Contexts));
-        new GameObject(Engine, "Passes").AddComponent(new Passes(systems));
+        new GameObject(Engine, "Passes").AddComponent(new SystemPasses(systems));
         return systems;
     }
 
@@ -175,23 +175,6 @@ internal sealed class ModalWorld : IDisposable
     private sealed class RecordingUrlOpener(Action<string> opened) : IUrlOpener
     {
         public void Open(Uri uri) => opened(uri.OriginalString);
-    }
-
-    private sealed class Passes(Feature systems) : Behaviour
-    {
-        private bool _initialized;
-
-        protected override void OnUpdate()
-        {
-            if (!_initialized)
-            {
-                _initialized = true;
-                systems.Initialize();
-            }
-
-            systems.Execute();
-            systems.Cleanup();
-        }
     }
 }
 

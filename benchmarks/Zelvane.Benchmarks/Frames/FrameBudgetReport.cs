@@ -79,12 +79,7 @@ internal static class FrameBudgetReport
         Whole("dense 40×40", BenchMazes.Dense40(), starts, swipes, steady);
 
         Console.WriteLine();
-        Console.WriteLine("| open maze | cells | start median ms | start p99 ms | µs per cell | B per start | frames with a GC |");
-        Console.WriteLine("|---|---:|---:|---:|---:|---:|---:|");
-        foreach (var (w, h) in new[] { (3, 2), (5, 5), (10, 10), (20, 20), (28, 28), (40, 40) })
-        {
-            Growth(w, h, starts);
-        }
+        GrowthRounds(quick ? 2 : 5, quick ? 30 : 60);
     }
 
     /// <summary>The number after <c>--count</c>, else the fallback.</summary>
@@ -140,14 +135,59 @@ internal static class FrameBudgetReport
         Row(name, world, "steady", idle);
     }
 
-    private static void Growth(int width, int height, int starts)
+    /// <summary>
+    /// Level starts by maze size, in rounds: each round visits every maze once (a fresh world, its own warm-up), in
+    /// rising order and then falling, so a slow spell of the shared machine falls on every size alike instead of on
+    /// whichever size it happened to meet. The median is over all rounds' samples; the round medians show the spread.
+    /// </summary>
+    private static void GrowthRounds(int rounds, int startsPerVisit)
     {
-        using var world = new GameFrameWorld(BenchMazes.Open(width, height));
-        var start = StartSamples(world, starts);
-        Console.WriteLine(string.Create(
-            CultureInfo.InvariantCulture,
-            $"| {width}×{height} | {world.Cells} | {start.Median:F3} | {start.Percentile(99):F3} | {start.Median * 1000 / world.Cells:F2} | {start.BytesPerFrame:F0} | {start.FramesWithGc} of {start.Count} |"));
+        // What a level start keeps alive per cell: the cell's entity and view of the level being left and of the
+        // new one, with their components and listener lists (measured on the heap).
+        const int BytesPerCell = 6 * 1024;
+
+        var mazes = new (string Name, Func<Texture2D> Make)[]
+        {
+            ("open 3×2", () => BenchMazes.Open(3, 2)),
+            ("open 5×5", () => BenchMazes.Open(5, 5)),
+            ("open 10×10", () => BenchMazes.Open(10, 10)),
+            ("open 20×20", () => BenchMazes.Open(20, 20)),
+            ("open 28×28", () => BenchMazes.Open(28, 28)),
+            ("dense 40×40", BenchMazes.Dense40),
+            ("open 40×40", () => BenchMazes.Open(40, 40)),
+        };
+        var all = mazes.Select(_ => new FrameSamples()).ToArray();
+        var roundMedians = mazes.Select(_ => new List<double>()).ToArray();
+        var cells = new int[mazes.Length];
+        var chase = mazes.Select(_ => new List<double>()).ToArray();
+        for (var round = 0; round < rounds; round++)
+        {
+            for (var step = 0; step < mazes.Length; step++)
+            {
+                var k = round % 2 == 0 ? step : mazes.Length - 1 - step;
+                using var world = new GameFrameWorld(mazes[k].Make());
+                var visit = StartSamples(world, startsPerVisit);
+                cells[k] = world.Cells;
+                all[k].Add(visit);
+                roundMedians[k].Add(visit.Median);
+                chase[k].Add(MemoryReference.NanosecondsPerStep((long)world.Cells * BytesPerCell));
+            }
+        }
+
+        Console.WriteLine($"Level starts by size, {rounds} rounds of {startsPerVisit} starts:");
+        Console.WriteLine();
+        Console.WriteLine("| maze | cells | start median ms | start p99 ms | round medians ms | µs per cell | B per start | frames with a GC | random read over cells × 6 KB, ns |");
+        Console.WriteLine("|---|---:|---:|---:|---|---:|---:|---:|---:|");
+        for (var k = 0; k < mazes.Length; k++)
+        {
+            var s = all[k];
+            Console.WriteLine(string.Create(
+                CultureInfo.InvariantCulture,
+                $"| {mazes[k].Name} | {cells[k]} | {s.Median:F3} | {s.Percentile(99):F3} | {roundMedians[k].Min():F3}–{roundMedians[k].Max():F3} | {s.Median * 1000 / cells[k]:F2} | {s.BytesPerFrame:F0} | {s.FramesWithGc} of {s.Count} | {Median(chase[k]):F1} |"));
+        }
     }
+
+    private static double Median(List<double> values) => values.Order().ElementAt(values.Count / 2);
 
     private static FrameSamples StartSamples(GameFrameWorld world, int starts)
     {

@@ -32,6 +32,14 @@ internal sealed class FrameSamples
         _milliseconds.Add(elapsed.TotalMilliseconds);
     }
 
+    /// <summary>Takes in every sample of <paramref name="other"/>.</summary>
+    public void Add(FrameSamples other)
+    {
+        _milliseconds.AddRange(other._milliseconds);
+        _bytes += other._bytes;
+        _framesWithGc += other._framesWithGc;
+    }
+
     public double Percentile(double p)
     {
         if (_milliseconds.Count == 0)

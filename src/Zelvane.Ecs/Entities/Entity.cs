@@ -11,8 +11,12 @@ namespace Zelvane.Ecs;
 /// </summary>
 public class Entity
 {
-    // Wrapped in a struct so that filling a slot is a plain store, without the type check of an array of interfaces.
-    private ComponentSlot[] _components = [];
+    // Only the filled slots are stored, packed in component-number order: a component's place is the number of filled
+    // slots below its number, counted from the masks. A maze cell's ten components then share two cache lines instead
+    // of lying spread over a table of a hundred, which a level start with thousands of cells feels in every pass.
+    // Wrapped in a struct so that filling a place is a plain store, without the type check of an array of interfaces.
+    private ComponentSlot[] _packed = [];
+    private int _count;
 
     // One bit per filled slot, so a group matches an entity by masks instead of slot by slot: slots 0 to 63 in a
     // field of their own (all most contexts have), the rest 64 to a word.
@@ -126,11 +130,12 @@ public class Entity
         _contextInfo = contextInfo;
         _aerc = aerc ?? throw new EcsException("Cannot initialize an entity without a reference counter!");
         _componentPools = componentPools;
-        if (_components.Length != totalComponents)
+        if (TotalComponents != totalComponents || _highMask.Length != HighWords(totalComponents))
         {
-            _components = new ComponentSlot[totalComponents];
+            Array.Clear(_packed);
+            _count = 0;
             _lowMask = 0;
-            _highMask = new ulong[Math.Max(0, ((totalComponents + 63) >> 6) - 1)];
+            _highMask = new ulong[HighWords(totalComponents)];
         }
 
         TotalComponents = totalComponents;
@@ -178,7 +183,7 @@ public class Entity
                 "Use RemoveComponent() to take a component away.");
         }
 
-        if (_components[index].Value is not null)
+        if (IsFilled(index))
         {
             throw new EcsException(
                 "Cannot add component '" + ComponentName(index) + "' to " + this + "!",
@@ -204,7 +209,7 @@ public class Entity
                 "The entity is destroyed and can no longer be changed.");
         }
 
-        if (_components[index].Value is null)
+        if (!IsFilled(index))
         {
             throw new EcsException(
                 "Cannot remove component '" + ComponentName(index) + "' from " + this + "!",
@@ -230,7 +235,7 @@ public class Entity
                 "The entity is destroyed and can no longer be changed.");
         }
 
-        var previous = _components[index].Value;
+        var previous = Find(index);
         if (previous is null)
         {
             if (component is not null)
@@ -294,7 +299,7 @@ public class Entity
     public IComponent GetComponent(int index)
     {
         CheckIndex(index);
-        return _components[index].Value ?? throw new EcsException(
+        return Find(index) ?? throw new EcsException(
             "Cannot get component '" + ComponentName(index) + "' from " + this + "!",
             "You should check if an entity has the component before getting it.");
     }
@@ -317,7 +322,7 @@ public class Entity
         {
             var index = indices[i];
             CheckIndex(index);
-            all &= _components[index].Value is not null;
+            all &= IsFilled(index);
         }
 
         return all;
@@ -333,7 +338,7 @@ public class Entity
         {
             var index = indices[i];
             CheckIndex(index);
-            any |= _components[index].Value is not null;
+            any |= IsFilled(index);
         }
 
         return any;
@@ -342,11 +347,11 @@ public class Entity
     /// <summary>A new array of the entity's components, in component-number order.</summary>
     public IComponent[] GetComponents()
     {
-        var result = new IComponent[CountComponents()];
-        var next = 0;
-        for (var i = NextFilled(0); i >= 0; i = NextFilled(i + 1))
+        // The places are in component-number order already.
+        var result = new IComponent[_count];
+        for (var i = 0; i < result.Length; i++)
         {
-            result[next++] = _components[i].Value!;
+            result[i] = _packed[i].Value!;
         }
 
         return result;
@@ -355,7 +360,7 @@ public class Entity
     /// <summary>A new array of the numbers of the filled slots, ascending.</summary>
     public int[] GetComponentIndices()
     {
-        var result = new int[CountComponents()];
+        var result = new int[_count];
         var next = 0;
         for (var i = NextFilled(0); i >= 0; i = NextFilled(i + 1))
         {
@@ -594,7 +599,7 @@ public class Entity
     // stops the event as a throwing first subscriber would.
     private void AddCore(int index, IComponent component)
     {
-        _components[index].Value = component;
+        Insert(Rank(index), component);
         if (index < 64)
         {
             _lowMask |= 1UL << index;
@@ -616,8 +621,7 @@ public class Entity
 
     private void RemoveCore(int index)
     {
-        var previous = _components[index].Value!;
-        _components[index].Value = null;
+        var previous = Take(Rank(index));
         if (index < 64)
         {
             _lowMask &= ~(1UL << index);
@@ -658,7 +662,7 @@ public class Entity
 
     private void SwapCore(int index, IComponent previous, IComponent component)
     {
-        _components[index].Value = component;
+        _packed[Rank(index)].Value = component;
         var failure = _observer is { } observer && Unsafe.As<Array>(_groupsByIndex[index]) is { Length: > 0 } groups
             ? observer.ComponentReplaced(this, index, previous, component, groups)
             : null;
@@ -703,16 +707,69 @@ public class Entity
     [MethodImpl(MethodImplOptions.NoInlining)]
     private ComponentPool NewPool(int index) => _componentPools[index] = new ComponentPool();
 
-    // Counted from the masks when asked, rather than kept on every change.
-    private int CountComponents()
+    private static int HighWords(int totalComponents) => Math.Max(0, ((totalComponents + 63) >> 6) - 1);
+
+    /// <summary>The place of slot <paramref name="index"/> among the packed components: how many filled slots lie below it.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private int Rank(int index)
     {
-        var count = BitOperations.PopCount(_lowMask);
-        foreach (var word in _highMask)
+        if (index < 64)
         {
-            count += BitOperations.PopCount(word);
+            return BitOperations.PopCount(_lowMask & ((1UL << index) - 1));
         }
 
-        return count;
+        return RankHigh(index);
+    }
+
+    private int RankHigh(int index)
+    {
+        var rank = BitOperations.PopCount(_lowMask);
+        var high = _highMask;
+        var word = (index >> 6) - 1;
+        for (var w = 0; w < word; w++)
+        {
+            rank += BitOperations.PopCount(high[w]);
+        }
+
+        return rank + BitOperations.PopCount(high[word] & ((1UL << index) - 1));
+    }
+
+    /// <summary>The component in slot <paramref name="index"/>, or null when it is empty.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private IComponent? Find(int index) => IsFilled(index) ? _packed[Rank(index)].Value : null;
+
+    private void Insert(int place, IComponent component)
+    {
+        // Room for sixteen from the start: a reused entity takes other roles over time, and growing it by steps would
+        // leave a garbage array behind now and then, long after warm-up. The unused end is never touched.
+        if (_count == _packed.Length)
+        {
+            Array.Resize(ref _packed, Math.Max(16, _packed.Length * 2));
+        }
+
+        // An entity holds a few components: moving them one by one beats a call to copy.
+        var packed = _packed;
+        for (var i = _count; i > place; i--)
+        {
+            packed[i] = packed[i - 1];
+        }
+
+        packed[place].Value = component;
+        _count++;
+    }
+
+    private IComponent Take(int place)
+    {
+        var packed = _packed;
+        var taken = packed[place].Value!;
+        var last = --_count;
+        for (var i = place; i < last; i++)
+        {
+            packed[i] = packed[i + 1];
+        }
+
+        packed[last].Value = null;
+        return taken;
     }
 
     /// <summary>The lowest filled slot from <paramref name="from"/> on, by the masks; −1 when there is none.</summary>
@@ -761,9 +818,9 @@ public class Entity
         }
     }
 
-    // By the mask kept with the slots: for the first 64 numbers the answer is in the entity itself.
+    // By the masks: for the first 64 numbers the answer is in the entity itself.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private bool IsFilled(int index) => index < 64 ? (_lowMask & (1UL << index)) != 0 : _components[index].Value is not null;
+    private bool IsFilled(int index) => index < 64 ? (_lowMask & (1UL << index)) != 0 : (_highMask[(index >> 6) - 1] & (1UL << index)) != 0;
 
     [MethodImpl(MethodImplOptions.NoInlining)]
     private EcsException OutOfRange(int index) => new(

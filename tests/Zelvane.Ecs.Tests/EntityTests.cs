@@ -222,6 +222,50 @@ public sealed class EntityTests
         });
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(7)]
+    [InlineData(42)]
+    public void Every_slot_answers_its_own_component_through_any_order_of_adds_removes_and_replaces(int seed)
+    {
+        // More components than an entity first has room for, over all three mask words, in a shuffled order.
+        var random = new Random(seed);
+        var entity = WideContext().CreateEntity();
+        var held = new Dictionary<int, IComponent>();
+        var order = Enumerable.Range(0, 130).Where(i => i % 3 != 1).OrderBy(_ => random.Next()).ToArray();
+        foreach (var index in order)
+        {
+            held[index] = new VelocityComponent { value = index };
+            entity.AddComponent(index, held[index]);
+        }
+
+        foreach (var index in order.Take(30))
+        {
+            if (index % 2 == 0)
+            {
+                entity.RemoveComponent(index);
+                held.Remove(index);
+            }
+            else
+            {
+                held[index] = new VelocityComponent { value = -index };
+                entity.ReplaceComponent(index, held[index]);
+            }
+        }
+
+        for (var index = 0; index < 130; index++)
+        {
+            Assert.Equal(held.ContainsKey(index), entity.HasComponent(index));
+            if (held.TryGetValue(index, out var component))
+            {
+                Assert.Same(component, entity.GetComponent(index));
+            }
+        }
+
+        Assert.Equal(held.Keys.Order(), entity.GetComponentIndices());
+        Assert.Equal(held.OrderBy(pair => pair.Key).Select(pair => pair.Value), entity.GetComponents());
+    }
+
     private static Context<TestEntity> WideContext()
     {
         const int total = 130;

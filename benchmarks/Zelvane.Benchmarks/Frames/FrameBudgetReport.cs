@@ -17,13 +17,22 @@ internal static class FrameBudgetReport
         if (args.Contains("--profile-starts"))
         {
             // Level starts back to back on the dense maze (or the largest shipped level), for a profiler to watch.
-            using var profiled = new GameFrameWorld(args.Contains("shipped") ? ShippedLevels.Largest() : BenchMazes.Dense40());
+            using var profiled = new GameFrameWorld(Maze(args));
             for (var i = 0; i < Count(args, 300); i++)
             {
                 profiled.StartLevelFrame();
                 profiled.SteadyFrame();
             }
 
+            return;
+        }
+
+        if (args.Contains("--starts"))
+        {
+            // One maze's level starts alone, for comparing two builds run in turns: "dense", "shipped" or "open N".
+            using var measured = new GameFrameWorld(Maze(args));
+            var samples = StartSamples(measured, Count(args, 100));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{measured.Cells} cells: median {samples.Median:F3} ms, p99 {samples.Percentile(99):F3} ms"));
             return;
         }
 
@@ -80,6 +89,18 @@ internal static class FrameBudgetReport
 
         Console.WriteLine();
         GrowthRounds(quick ? 2 : 5, quick ? 30 : 60);
+    }
+
+    /// <summary>The maze the arguments name: "shipped", "open N" (N×N) or, by default, the dense 40×40.</summary>
+    private static Texture2D Maze(string[] args)
+    {
+        var open = Array.IndexOf(args, "open");
+        if (open >= 0 && open + 1 < args.Length && int.TryParse(args[open + 1], CultureInfo.InvariantCulture, out var side))
+        {
+            return BenchMazes.Open(side, side);
+        }
+
+        return args.Contains("shipped") ? ShippedLevels.Largest() : BenchMazes.Dense40();
     }
 
     /// <summary>The number after <c>--count</c>, else the fallback.</summary>

@@ -738,37 +738,48 @@ public class Entity
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private IComponent? Find(int index) => IsFilled(index) ? _packed[Rank(index)].Value : null;
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void Insert(int place, IComponent component)
     {
-        // Room for sixteen from the start: a reused entity takes other roles over time, and growing it by steps would
-        // leave a garbage array behind now and then, long after warm-up. The unused end is never touched.
-        if (_count == _packed.Length)
+        var packed = _packed;
+        var count = _count;
+        if ((uint)count >= (uint)packed.Length)
         {
-            Array.Resize(ref _packed, Math.Max(16, _packed.Length * 2));
+            packed = Grow();
         }
 
         // An entity holds a few components: moving them one by one beats a call to copy.
-        var packed = _packed;
-        for (var i = _count; i > place; i--)
+        for (var i = count; i > place; i--)
         {
             packed[i] = packed[i - 1];
         }
 
         packed[place].Value = component;
-        _count++;
+        _count = count + 1;
     }
 
+    // Room for sixteen from the start: a reused entity takes other roles over time, and growing it by steps would
+    // leave a garbage array behind now and then, long after warm-up. The unused end is never touched.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private ComponentSlot[] Grow()
+    {
+        Array.Resize(ref _packed, Math.Max(16, _packed.Length * 2));
+        return _packed;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private IComponent Take(int place)
     {
         var packed = _packed;
         var taken = packed[place].Value!;
-        var last = --_count;
+        var last = _count - 1;
         for (var i = place; i < last; i++)
         {
             packed[i] = packed[i + 1];
         }
 
         packed[last].Value = null;
+        _count = last;
         return taken;
     }
 

@@ -130,7 +130,7 @@ public class Entity
         _contextInfo = contextInfo;
         _aerc = aerc ?? throw new EcsException("Cannot initialize an entity without a reference counter!");
         _componentPools = componentPools;
-        if (TotalComponents != totalComponents || _highMask.Length != HighWords(totalComponents))
+        if (TotalComponents != totalComponents)
         {
             Array.Clear(_packed);
             _count = 0;

@@ -1,4 +1,4 @@
-using System.Runtime.InteropServices;
+using static Zelvane.Game.Tests.Windowing.X11;
 
 namespace Zelvane.App.Tests.Demo;
 
@@ -19,7 +19,7 @@ internal sealed class XTestPointer : IDisposable
     /// <summary>Moves the pointer to a position on the X screen (pixels from the top-left).</summary>
     public void MoveTo(int x, int y)
     {
-        XWarpPointer(_display, IntPtr.Zero, XDefaultRootWindow(_display), 0, 0, 0, 0, x, y);
+        XWarpPointer(_display, 0, XDefaultRootWindow(_display), 0, 0, 0, 0, x, y);
         XSync(_display, 0);
     }
 
@@ -40,22 +40,4 @@ internal sealed class XTestPointer : IDisposable
     }
 
     public void Dispose() => XCloseDisplay(_display);
-
-    [DllImport("libX11.so.6")]
-    private static extern IntPtr XOpenDisplay(IntPtr name);
-
-    [DllImport("libX11.so.6")]
-    private static extern int XCloseDisplay(IntPtr display);
-
-    [DllImport("libX11.so.6")]
-    private static extern int XSync(IntPtr display, int discard);
-
-    [DllImport("libX11.so.6")]
-    private static extern IntPtr XDefaultRootWindow(IntPtr display);
-
-    [DllImport("libX11.so.6")]
-    private static extern int XWarpPointer(IntPtr display, IntPtr srcWindow, IntPtr destWindow, int srcX, int srcY, uint srcWidth, uint srcHeight, int destX, int destY);
-
-    [DllImport("libXtst.so.6")]
-    private static extern int XTestFakeButtonEvent(IntPtr display, uint button, int isPress, ulong delay);
 }

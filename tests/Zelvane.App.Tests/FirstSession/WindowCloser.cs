@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using static Zelvane.Game.Tests.Windowing.X11;
 
 namespace Zelvane.App.Tests.FirstSession;
 
@@ -94,31 +95,4 @@ internal static class WindowCloser
             }
         }
     }
-
-    [DllImport("libX11.so.6")]
-    private static extern IntPtr XOpenDisplay(IntPtr name);
-
-    [DllImport("libX11.so.6")]
-    private static extern int XCloseDisplay(IntPtr display);
-
-    [DllImport("libX11.so.6")]
-    private static extern int XSync(IntPtr display, int discard);
-
-    [DllImport("libX11.so.6")]
-    private static extern ulong XDefaultRootWindow(IntPtr display);
-
-    [DllImport("libX11.so.6")]
-    private static extern int XQueryTree(IntPtr display, ulong window, out ulong root, out ulong parent, out IntPtr children, out uint count);
-
-    [DllImport("libX11.so.6")]
-    private static extern int XFetchName(IntPtr display, ulong window, out IntPtr name);
-
-    [DllImport("libX11.so.6")]
-    private static extern int XFree(IntPtr data);
-
-    [DllImport("libX11.so.6")]
-    private static extern ulong XInternAtom(IntPtr display, [MarshalAs(UnmanagedType.LPStr)] string name, int onlyIfExists);
-
-    [DllImport("libX11.so.6")]
-    private static extern int XSendEvent(IntPtr display, ulong window, int propagate, long eventMask, IntPtr sentEvent);
 }

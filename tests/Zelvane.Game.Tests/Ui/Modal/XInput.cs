@@ -1,4 +1,4 @@
-using System.Runtime.InteropServices;
+using static Zelvane.Game.Tests.Windowing.X11;
 
 namespace Zelvane.Game.Tests.Ui.Modal;
 
@@ -17,7 +17,7 @@ internal sealed class XInput : IDisposable
     public void MoveInWindow(int x, int y)
     {
         XGetInputFocus(_display, out var window, out _);
-        XWarpPointer(_display, IntPtr.Zero, window, 0, 0, 0, 0, x, y);
+        XWarpPointer(_display, 0, window, 0, 0, 0, 0, x, y);
         XSync(_display, 0);
     }
 
@@ -40,28 +40,4 @@ internal sealed class XInput : IDisposable
             XCloseDisplay(_display);
         }
     }
-
-    [DllImport("libX11.so.6")]
-    private static extern IntPtr XOpenDisplay(IntPtr name);
-
-    [DllImport("libX11.so.6")]
-    private static extern int XCloseDisplay(IntPtr display);
-
-    [DllImport("libX11.so.6")]
-    private static extern int XSync(IntPtr display, int discard);
-
-    [DllImport("libX11.so.6")]
-    private static extern int XGetInputFocus(IntPtr display, out IntPtr focus, out int revert);
-
-    [DllImport("libX11.so.6")]
-    private static extern int XWarpPointer(IntPtr display, IntPtr srcWindow, IntPtr destWindow, int srcX, int srcY, uint srcWidth, uint srcHeight, int destX, int destY);
-
-    [DllImport("libX11.so.6")]
-    private static extern byte XKeysymToKeycode(IntPtr display, ulong keysym);
-
-    [DllImport("libXtst.so.6")]
-    private static extern int XTestFakeButtonEvent(IntPtr display, uint button, int isPress, ulong delay);
-
-    [DllImport("libXtst.so.6")]
-    private static extern int XTestFakeKeyEvent(IntPtr display, uint keycode, int isPress, ulong delay);
 }
